@@ -1,0 +1,7 @@
+namespace Desktop.Tests;
+
+public class BuildTests
+{
+    [Fact]
+    public void Project_builds() => Assert.True(true);
+}
