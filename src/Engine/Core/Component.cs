@@ -37,7 +37,7 @@ public abstract class Component : EngineObject
 /// A component with an enabled flag and the life steps: Awake (created), OnEnable, Start (first frame), Update,
 /// LateUpdate, OnDisable, OnDestroy. Override only the steps you need; the engine calls only overridden ones.
 /// </summary>
-public abstract class Behaviour : Component
+public abstract partial class Behaviour : Component
 {
     [SerializeField] internal bool enabledFlag = true;
     [NonSerialized] internal bool awoken;
