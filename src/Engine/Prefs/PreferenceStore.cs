@@ -1,0 +1,536 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>
+/// The game's saved keys: ints, floats and texts under case-sensitive text keys, kept in one JSON file.
+/// <para>
+/// File format (UTF-8, no BOM, keys in ordinal order):
+/// <code>
+/// {
+///   "version": 1,
+///   "values": {
+///     "Age": { "t": "float", "v": 4.5 },
+///     "SaveScene": { "t": "int", "v": 3 },
+///     "StartHour": { "t": "string", "v": "599266080000000000" }
+///   }
+/// }
+/// </code>
+/// <c>t</c> is one of <c>int</c> (v: a JSON integer in the Int32 range), <c>float</c> (v: a JSON number, or a
+/// string for values JSON cannot hold) or <c>string</c> (v: a JSON string). Anything else in the file, including an
+/// unknown version, a duplicate key or an extra property, makes the whole file damaged.
+/// </para>
+/// <para>
+/// Floats read back bit-identical. Finite values are written as the shortest decimal that parses back to the same
+/// float (so -0 stays "-0"). Non-finite values are strings: "Infinity", "-Infinity", "NaN" for <see cref="float.NaN"/>
+/// and "NaN(0x7FC00001)" (the raw bits) for any other NaN.
+/// </para>
+/// <para>
+/// Writes are atomic: the whole store goes to a fresh temp file next to the target (prefs.json.tmp-&lt;pid&gt;-&lt;n&gt;),
+/// which is fsynced and then renamed over the target. The rename is the commit point, so after a crash the file is
+/// either the old one or the new one, whole; leftover temp files are deleted on the next load. A damaged or unreadable
+/// file is renamed aside (prefs.json.damaged-&lt;UTC time&gt;[-n]) and the store starts from defaults; it is never
+/// overwritten before it has been moved aside.
+/// </para>
+/// <para>
+/// A failed write is logged once (until a write succeeds or the failure changes), the values stay in memory and dirty,
+/// and the next frame tries again. Not thread-safe: it belongs to the engine's main loop.
+/// </para>
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const int FormatVersion = 1;
+
+    enum Kind { Int, Float, String }
+
+    readonly record struct Entry(Kind Kind, int Int, float Float, string? Text)
+    {
+        public bool SameAs(Entry other) => Kind == other.Kind && Kind switch
+        {
+            Kind.Int => Int == other.Int,
+            Kind.Float => BitConverter.SingleToInt32Bits(Float) == BitConverter.SingleToInt32Bits(other.Float),
+            _ => string.Equals(Text, other.Text, StringComparison.Ordinal),
+        };
+    }
+
+    static int tempCounter;
+
+    readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
+    readonly string path;
+    readonly string folder;
+    readonly string fileName;
+    readonly EngineLog log;
+    readonly PreferenceFileSystem files;
+    readonly Func<DateTime> utcNow;
+
+    // A damaged file that could not be moved aside yet: writing over it would lose it.
+    bool damagedFileInPlace;
+    string? damagedReason;
+    // The last write failure that was logged; an identical one is not logged again until a write succeeds.
+    string? loggedWriteFailure;
+
+    public PreferenceStore(string filePath, EngineLog log) : this(filePath, log, new PreferenceFileSystem()) { }
+
+    /// <summary>For tests and tools: <paramref name="files"/> is the file-system seam, <paramref name="utcNow"/> the clock
+    /// used to name damaged files.</summary>
+    public PreferenceStore(string filePath, EngineLog log, PreferenceFileSystem files, Func<DateTime>? utcNow = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(filePath);
+        ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(files);
+        path = Path.GetFullPath(filePath);
+        fileName = Path.GetFileName(path);
+        if (fileName.Length == 0) throw new ArgumentException($"Preferences path names a folder, not a file: {filePath}", nameof(filePath));
+        folder = Path.GetDirectoryName(path)!;
+        this.log = log;
+        this.files = files;
+        this.utcNow = utcNow ?? (() => DateTime.UtcNow);
+        Load();
+    }
+
+    public string FilePath => path;
+
+    /// <summary>True when something changed since the last successful write.</summary>
+    public bool IsDirty { get; private set; }
+
+    /// <summary>Snapshot of the keys, for tests; the game never enumerates them.</summary>
+    public IEnumerable<string> Keys => values.Keys.ToArray();
+
+    /// <summary>The int under <paramref name="key"/>, or <paramref name="defaultValue"/> if absent or holding another type.</summary>
+    public int GetInt(string key, int defaultValue = 0) =>
+        Find(key) is { Kind: Kind.Int } e ? e.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0) =>
+        Find(key) is { Kind: Kind.Float } e ? e.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        Find(key) is { Kind: Kind.String } e ? e.Text! : defaultValue;
+
+    public void SetInt(string key, int value) => Put(key, new Entry(Kind.Int, value, 0, null));
+
+    public void SetFloat(string key, float value) => Put(key, new Entry(Kind.Float, 0, value, null));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        RequireWellFormed(value, nameof(value));
+        Put(key, new Entry(Kind.String, 0, 0, value));
+    }
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (values.Remove(key)) IsDirty = true;
+    }
+
+    /// <summary>Tests only: forget every key.</summary>
+    public void DeleteAll()
+    {
+        if (values.Count == 0) return;
+        values.Clear();
+        IsDirty = true;
+    }
+
+    /// <summary>Called by the engine loop once per frame: writes the file if anything changed (or a write failed).</summary>
+    public void EndOfFrame() => Flush();
+
+    /// <summary>Writes now if anything changed. Failures are logged, not thrown; the store stays dirty.</summary>
+    public void Flush()
+    {
+        if (IsDirty) TryWrite();
+    }
+
+    /// <summary>
+    /// The default file: $XDG_DATA_HOME/&lt;game&gt;/prefs.json, or ~/.local/share/&lt;game&gt;/prefs.json when
+    /// XDG_DATA_HOME is unset, empty or not an absolute path. <paramref name="environment"/> replaces the process
+    /// environment (tests). Throws if the home folder is needed and HOME is not an absolute path.
+    /// </summary>
+    public static string DefaultPath(string gameFolderName, Func<string, string?>? environment = null)
+    {
+        ArgumentNullException.ThrowIfNull(gameFolderName);
+        if (gameFolderName.Length == 0 || gameFolderName is "." or ".." ||
+            gameFolderName.AsSpan().IndexOfAny('/', '\\', '\0') >= 0)
+            throw new ArgumentException($"Game folder name must be a single folder name: \"{gameFolderName}\"", nameof(gameFolderName));
+        environment ??= Environment.GetEnvironmentVariable;
+
+        var dataHome = environment("XDG_DATA_HOME");
+        if (string.IsNullOrEmpty(dataHome) || !Path.IsPathFullyQualified(dataHome))
+        {
+            var home = environment("HOME");
+            if (string.IsNullOrEmpty(home) || !Path.IsPathFullyQualified(home))
+                throw new InvalidOperationException("Cannot place the preferences: neither XDG_DATA_HOME nor HOME is an absolute path.");
+            dataHome = Path.Combine(home, ".local", "share");
+        }
+        return Path.Combine(dataHome, gameFolderName, "prefs.json");
+    }
+
+    Entry? Find(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.TryGetValue(key, out var e) ? e : null;
+    }
+
+    void Put(string key, Entry entry)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        RequireWellFormed(key, nameof(key));
+        if (values.TryGetValue(key, out var old) && old.SameAs(entry)) return;
+        values[key] = entry;
+        IsDirty = true;
+    }
+
+    // A lone surrogate cannot be written as UTF-8; refusing it here keeps the bad call visible instead of failing every write.
+    static void RequireWellFormed(string text, string paramName)
+    {
+        for (int i = 0; i < text.Length;)
+        {
+            if (Rune.DecodeFromUtf16(text.AsSpan(i), out _, out int used) != OperationStatus.Done)
+                throw new ArgumentException($"Text has a broken surrogate pair at index {i}.", paramName);
+            i += used;
+        }
+    }
+
+    // ---- loading ----
+
+    void Load()
+    {
+        DeleteLeftoverTemps();
+
+        byte[]? bytes;
+        try
+        {
+            bytes = files.ReadIfExists(path);
+        }
+        catch (Exception e) when (IsIoFailure(e))
+        {
+            SetAside($"unreadable: {e.Message}");
+            return;
+        }
+        if (bytes == null) return;
+
+        var reason = Parse(bytes, values);
+        if (reason != null)
+        {
+            values.Clear();
+            SetAside(reason);
+        }
+    }
+
+    void DeleteLeftoverTemps()
+    {
+        IEnumerable<string> names;
+        try
+        {
+            names = files.FileNames(folder).ToArray();
+        }
+        catch (Exception e) when (e is DirectoryNotFoundException) { return; }
+        catch (Exception e) when (IsIoFailure(e))
+        {
+            log.Warning($"Could not look for leftover preference temp files in {folder}: {e.Message}");
+            return;
+        }
+
+        var prefix = fileName + ".tmp-";
+        foreach (var name in names)
+        {
+            if (!name.StartsWith(prefix, StringComparison.Ordinal)) continue;
+            var temp = Path.Combine(folder, name);
+            try
+            {
+                files.Delete(temp);
+                log.Info($"Deleted an unfinished preferences write: {temp}");
+            }
+            catch (Exception e) when (IsIoFailure(e))
+            {
+                log.Warning($"Could not delete an unfinished preferences write {temp}: {e.Message}");
+            }
+        }
+    }
+
+    void SetAside(string reason)
+    {
+        damagedFileInPlace = true;
+        damagedReason = reason;
+        if (TryMoveDamagedAside(out var aside, out var failure))
+            log.Error($"Preferences file {path} is damaged ({reason}); " +
+                      (aside.Length > 0 ? $"kept as {aside}" : "it has since disappeared") + "; starting from defaults.");
+        else
+            log.Error($"Preferences file {path} is damaged ({reason}) and could not be moved aside ({failure}); " +
+                      "starting from defaults; it will not be overwritten until it can be moved aside.");
+    }
+
+    bool TryMoveDamagedAside(out string aside, out string failure)
+    {
+        aside = "";
+        failure = "";
+        try
+        {
+            if (!files.Exists(path))
+            {
+                damagedFileInPlace = false;
+                return true;
+            }
+            var stem = $"{path}.damaged-{utcNow().ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture)}";
+            aside = stem;
+            for (int n = 1; files.Exists(aside); n++) aside = $"{stem}-{n}";
+            files.Move(path, aside, overwrite: false);
+            damagedFileInPlace = false;
+            return true;
+        }
+        catch (Exception e) when (IsIoFailure(e))
+        {
+            failure = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>Fills <paramref name="into"/> from the file's bytes; returns why the file is damaged, or null.</summary>
+    static string? Parse(byte[] bytes, Dictionary<string, Entry> into)
+    {
+        var span = bytes.AsMemory();
+        if (span.Span.StartsWith(Encoding.UTF8.Preamble)) span = span[Encoding.UTF8.Preamble.Length..];
+        try
+        {
+            using var doc = JsonDocument.Parse(span);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return "not a JSON object";
+
+            JsonElement? version = null, list = null;
+            foreach (var p in root.EnumerateObject())
+            {
+                switch (p.Name)
+                {
+                    case "version" when version == null: version = p.Value; break;
+                    case "values" when list == null: list = p.Value; break;
+                    default: return $"unexpected or repeated property \"{p.Name}\"";
+                }
+            }
+            if (version is not { ValueKind: JsonValueKind.Number } v || !v.TryGetInt32(out int ver))
+                return "no version number";
+            if (ver != FormatVersion) return $"unknown version {v.GetRawText()}";
+            if (list is not { ValueKind: JsonValueKind.Object } l) return "no \"values\" object";
+
+            foreach (var p in l.EnumerateObject())
+            {
+                if (!into.TryAdd(p.Name, default)) return $"key \"{p.Name}\" appears twice";
+                var entry = ParseEntry(p.Value, out var why);
+                if (entry == null) return $"key \"{p.Name}\": {why}";
+                into[p.Name] = entry.Value;
+            }
+            return null;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
+        {
+            return $"not valid JSON: {e.Message}";
+        }
+    }
+
+    static Entry? ParseEntry(JsonElement e, out string why)
+    {
+        why = "";
+        if (e.ValueKind != JsonValueKind.Object) { why = "not an object"; return null; }
+        JsonElement? t = null, v = null;
+        foreach (var p in e.EnumerateObject())
+        {
+            switch (p.Name)
+            {
+                case "t" when t == null: t = p.Value; break;
+                case "v" when v == null: v = p.Value; break;
+                default: why = $"unexpected or repeated property \"{p.Name}\""; return null;
+            }
+        }
+        if (t is not { ValueKind: JsonValueKind.String } type || v is not { } value) { why = "needs \"t\" and \"v\""; return null; }
+
+        switch (type.GetString())
+        {
+            case "int":
+                if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int i)) return new Entry(Kind.Int, i, 0, null);
+                why = $"not an int: {value.GetRawText()}";
+                return null;
+            case "float":
+                if (TryReadFloat(value, out float f)) return new Entry(Kind.Float, 0, f, null);
+                why = $"not a float: {value.GetRawText()}";
+                return null;
+            case "string":
+                if (value.ValueKind == JsonValueKind.String) return new Entry(Kind.String, 0, 0, value.GetString()!);
+                why = $"not a string: {value.GetRawText()}";
+                return null;
+            default:
+                why = $"unknown type {type.GetRawText()}";
+                return null;
+        }
+    }
+
+    static bool TryReadFloat(JsonElement value, out float f)
+    {
+        f = 0;
+        if (value.ValueKind == JsonValueKind.Number)
+            return value.TryGetSingle(out f) && float.IsFinite(f);
+        if (value.ValueKind != JsonValueKind.String) return false;
+
+        var s = value.GetString()!;
+        switch (s)
+        {
+            case "Infinity": f = float.PositiveInfinity; return true;
+            case "-Infinity": f = float.NegativeInfinity; return true;
+            case "NaN": f = float.NaN; return true;
+        }
+        // "NaN(0x7FC00001)": a NaN with other bits than float.NaN.
+        if (s.Length == 15 && s.StartsWith("NaN(0x", StringComparison.Ordinal) && s[^1] == ')' &&
+            uint.TryParse(s.AsSpan(6, 8), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint bits))
+        {
+            f = BitConverter.UInt32BitsToSingle(bits);
+            return float.IsNaN(f);
+        }
+        return false;
+    }
+
+    // ---- writing ----
+
+    void TryWrite()
+    {
+        string? temp = null;
+        try
+        {
+            if (damagedFileInPlace && !TryMoveDamagedAside(out _, out var moveFailure))
+                throw new IOException($"the damaged file ({damagedReason}) could not be moved aside yet: {moveFailure}");
+
+            var bytes = Serialize();
+            files.CreateDirectory(folder);
+            temp = $"{path}.tmp-{Environment.ProcessId}-{Interlocked.Increment(ref tempCounter)}";
+            files.WriteDurably(temp, bytes);
+            files.Move(temp, path, overwrite: true);
+            temp = null;
+        }
+        catch (Exception e) when (IsIoFailure(e))
+        {
+            if (temp != null)
+            {
+                try { files.Delete(temp); }
+                catch (Exception e2) when (IsIoFailure(e2)) { }
+            }
+            var line = $"Could not write preferences to {path}: {e.Message}";
+            if (line != loggedWriteFailure)
+            {
+                log.Error(line + " (keeping them in memory; trying again next frame)");
+                loggedWriteFailure = line;
+            }
+            return;
+        }
+
+        IsDirty = false;
+        if (loggedWriteFailure != null)
+        {
+            log.Info($"Preferences written to {path} again.");
+            loggedWriteFailure = null;
+        }
+    }
+
+    byte[] Serialize()
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions
+        {
+            Indented = true,
+            // The file is never embedded in a page; keep the dialogue languages' texts readable in it.
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("version", FormatVersion);
+            w.WriteStartObject("values");
+            foreach (var key in values.Keys.Order(StringComparer.Ordinal))
+            {
+                var e = values[key];
+                w.WriteStartObject(key);
+                switch (e.Kind)
+                {
+                    case Kind.Int:
+                        w.WriteString("t", "int");
+                        w.WriteNumber("v", e.Int);
+                        break;
+                    case Kind.Float:
+                        w.WriteString("t", "float");
+                        WriteFloat(w, e.Float);
+                        break;
+                    default:
+                        w.WriteString("t", "string");
+                        w.WriteString("v", e.Text);
+                        break;
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        buffer.Write("\n"u8);
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    static void WriteFloat(Utf8JsonWriter w, float f)
+    {
+        if (float.IsFinite(f))
+        {
+            // "R" is the shortest text that parses back to the same bits.
+            w.WritePropertyName("v");
+            w.WriteRawValue(f.ToString("R", CultureInfo.InvariantCulture), skipInputValidation: false);
+        }
+        else if (float.IsPositiveInfinity(f)) w.WriteString("v", "Infinity");
+        else if (float.IsNegativeInfinity(f)) w.WriteString("v", "-Infinity");
+        else
+        {
+            uint bits = BitConverter.SingleToUInt32Bits(f);
+            w.WriteString("v", bits == BitConverter.SingleToUInt32Bits(float.NaN) ? "NaN" : $"NaN(0x{bits:X8})");
+        }
+    }
+
+    static bool IsIoFailure(Exception e) => e is IOException or UnauthorizedAccessException;
+}
+
+/// <summary>
+/// The file operations the preference store uses, on the real disk. Tests subclass it to fail or "lose power" at a
+/// chosen step.
+/// </summary>
+public class PreferenceFileSystem
+{
+    /// <summary>The file's bytes, or null if it (or its folder) does not exist.</summary>
+    public virtual byte[]? ReadIfExists(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (FileNotFoundException) { return null; }
+        catch (DirectoryNotFoundException) { return null; }
+    }
+
+    /// <summary>File names (not paths) in the folder.</summary>
+    public virtual IEnumerable<string> FileNames(string folder) =>
+        Directory.EnumerateFiles(folder).Select(p => Path.GetFileName(p));
+
+    public virtual bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
+
+    public virtual void CreateDirectory(string folder) => Directory.CreateDirectory(folder);
+
+    /// <summary>Writes a new file and waits until its bytes are on the disk.</summary>
+    public virtual void WriteDurably(string path, ReadOnlySpan<byte> bytes)
+    {
+        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
+    }
+
+    public virtual void Move(string from, string to, bool overwrite) => File.Move(from, to, overwrite);
+
+    public virtual void Delete(string path) => File.Delete(path);
+}
