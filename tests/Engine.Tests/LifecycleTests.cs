@@ -5,7 +5,8 @@ namespace Engine.Tests;
 
 public class Recorder : Behaviour
 {
-    public static List<string> Log = new();
+    [ThreadStatic] static List<string>? log;
+    public static List<string> Log { get => log ??= new(); set => log = value; }
     public string label = "";
     public Recorder? other;
     void W(string s) => Log.Add($"{label}:{s}");

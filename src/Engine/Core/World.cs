@@ -52,6 +52,7 @@ public sealed partial class World : IDisposable
 
     public void Dispose()
     {
+        try { GetService<PreferenceStore>()?.Flush(); } catch (Exception e) { Log.Error($"preferences at exit: {e.Message}"); }
         foreach (var s in services.Values) (s as IDisposable)?.Dispose();
         services.Clear();
         if (current == this) current = null;
