@@ -1,0 +1,151 @@
+using System.Diagnostics;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Desktop.Art;
+
+/// <summary>
+/// Turns the game's SVG art (and PNG, for the odd bitmap) into premultiplied RGBA bitmaps at the size it is shown.
+/// Each file is parsed once; bitmaps are cached per file and size bucket (longest side rounded up to
+/// <see cref="Bucket"/> px) so small size changes do not rasterise again. SVG &lt;text&gt; draws nothing with our
+/// Skia build: art must not rely on it.
+/// </summary>
+public sealed class SvgRasterizer : IDisposable
+{
+    public const int MaxSide = 2048;
+    public const int Bucket = 8;
+
+    readonly ContentRoot root;
+    readonly Dictionary<string, Source> sources = new(StringComparer.Ordinal);
+    readonly LruCache<(string Path, int Width, int Height), RgbaImage> cache;
+    readonly object gate = new();
+
+    public SvgRasterizer(ContentRoot root, int cacheEntries = 1024, long cacheBytes = 256L << 20)
+    {
+        this.root = root;
+        cache = new LruCache<(string, int, int), RgbaImage>(cacheEntries, cacheBytes);
+    }
+
+    /// <summary>Milliseconds spent parsing files so far, and how many were parsed.</summary>
+    public double ParseMilliseconds { get; private set; }
+    public int ParsedFiles { get; private set; }
+
+    /// <summary>The picture's own size in its units (SVG width/height or view box; PNG pixels).</summary>
+    public SKSize NaturalSize(string relativePath)
+    {
+        lock (gate) return Load(root.Resolve(relativePath)).Size;
+    }
+
+    /// <summary>
+    /// Rasterises to fit inside width × height keeping the aspect (0 for one of them: follow the other), longest side
+    /// rounded up to the size bucket and capped at <see cref="MaxSide"/>.
+    /// </summary>
+    public RgbaImage Rasterize(string relativePath, int width, int height)
+    {
+        if (width < 0 || height < 0 || (width == 0 && height == 0))
+            throw new ArgumentOutOfRangeException(nameof(width), $"size {width}x{height}: give a positive width, height or both");
+        var path = root.Resolve(relativePath);
+        lock (gate)
+        {
+            var source = Load(path);
+            var (w, h) = FitSize(source.Size, width, height);
+            if (cache.TryGet((path, w, h), out var hit)) return hit;
+            var image = Draw(source, w, h);
+            cache.Add((path, w, h), image, image.ByteSize);
+            return image;
+        }
+    }
+
+    public static (int Width, int Height) FitSize(SKSize natural, int width, int height)
+    {
+        float nw = Math.Max(natural.Width, 1e-3f), nh = Math.Max(natural.Height, 1e-3f);
+        var scale = width == 0 ? height / nh : height == 0 ? width / nw : Math.Min(width / nw, height / nh);
+        var longNatural = Math.Max(nw, nh);
+        var longSide = (int)MathF.Ceiling(longNatural * scale - 0.01f);
+        longSide = Math.Clamp((longSide + Bucket - 1) / Bucket * Bucket, 1, MaxSide);
+        scale = longSide / longNatural;
+        return (Math.Max(1, (int)MathF.Round(nw * scale)), Math.Max(1, (int)MathF.Round(nh * scale)));
+    }
+
+    /// <summary>Drops everything parsed and rasterised (for example after the art files changed).</summary>
+    public void Clear()
+    {
+        lock (gate)
+        {
+            foreach (var s in sources.Values) s.Dispose();
+            sources.Clear();
+            cache.Clear();
+        }
+    }
+
+    public void Dispose() => Clear();
+
+    Source Load(string path)
+    {
+        if (sources.TryGetValue(path, out var known)) return known;
+        if (!File.Exists(path)) throw new FileNotFoundException($"art file not found: {path}", path);
+        var clock = Stopwatch.StartNew();
+        Source source;
+        if (path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase))
+        {
+            var svg = new SKSvg();
+            SKPicture? picture;
+            try { picture = svg.Load(path); }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                svg.Dispose();
+                throw new InvalidDataException($"not a readable SVG: {path}: {e.Message}", e);
+            }
+            if (picture == null || picture.CullRect.Width <= 0 || picture.CullRect.Height <= 0)
+            {
+                svg.Dispose();
+                throw new InvalidDataException($"SVG has no drawable size: {path}");
+            }
+            source = new Source(svg, picture, null);
+        }
+        else
+        {
+            var bitmap = SKBitmap.Decode(path) ?? throw new InvalidDataException($"not a readable image: {path}");
+            source = new Source(null, null, bitmap);
+        }
+        ParseMilliseconds += clock.Elapsed.TotalMilliseconds;
+        ParsedFiles++;
+        sources[path] = source;
+        return source;
+    }
+
+    static RgbaImage Draw(Source source, int width, int height)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(info);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            if (source.Picture != null)
+            {
+                var cull = source.Picture.CullRect;
+                canvas.Scale(width / cull.Width, height / cull.Height);
+                canvas.Translate(-cull.Left, -cull.Top);
+                using var paint = new SKPaint { IsAntialias = true };
+                canvas.DrawPicture(source.Picture, paint);
+            }
+            else
+            {
+                using var image = SKImage.FromBitmap(source.Bitmap!);
+                canvas.DrawImage(image, new SKRect(0, 0, width, height), new SKSamplingOptions(SKCubicResampler.Mitchell));
+            }
+        }
+        return RgbaImage.FromBitmap(bitmap);
+    }
+
+    sealed record Source(SKSvg? Svg, SKPicture? Picture, SKBitmap? Bitmap) : IDisposable
+    {
+        public SKSize Size => Picture != null ? Picture.CullRect.Size : new SKSize(Bitmap!.Width, Bitmap.Height);
+
+        public void Dispose()
+        {
+            Svg?.Dispose();
+            Bitmap?.Dispose();
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using Desktop.Art;
+
+namespace Desktop.Tests;
+
+static class TestContent
+{
+    public static readonly ContentRoot Root = ContentRoot.Locate();
+
+    public static IReadOnlyDictionary<string, string> SampleLines { get; } =
+        TestPicture.ReadLines(Root).ToDictionary(l => l.Language, l => l.Text);
+
+    /// <summary>Pixels whose alpha is at least this much: ink, not anti-aliasing haze.</summary>
+    public static int CountInk(RgbaImage image, int minAlpha = 128)
+    {
+        var n = 0;
+        for (var i = 3; i < image.Pixels.Length; i += 4) if (image.Pixels[i] >= minAlpha) n++;
+        return n;
+    }
+
+    /// <summary>Leftmost and rightmost columns holding ink, or (-1, -1).</summary>
+    public static (int Left, int Right) InkColumns(RgbaImage image)
+    {
+        int left = -1, right = -1;
+        for (var x = 0; x < image.Width; x++)
+            for (var y = 0; y < image.Height; y++)
+                if (image[x, y].A >= 128)
+                {
+                    if (left < 0) left = x;
+                    right = x;
+                    break;
+                }
+        return (left, right);
+    }
+
+    public static string TempDir()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "desktop-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+}
