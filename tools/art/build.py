@@ -1,0 +1,36 @@
+"""Writes every picture under content/art/. Run: python3 tools/art/build.py"""
+
+import os
+import sys
+
+HERE = os.path.dirname(os.path.abspath(__file__))
+sys.path.insert(0, HERE)
+ROOT = os.path.normpath(os.path.join(HERE, "..", ".."))
+OUT_DIR = os.path.join(ROOT, "content", "art")
+
+import rooms_home  # noqa: E402
+import rooms_outside  # noqa: E402
+
+PICTURES = {
+    "rooms/living_room.svg": rooms_home.living_room,
+    "rooms/bedroom.svg": rooms_home.bedroom,
+    "rooms/kitchen.svg": rooms_home.kitchen,
+    "rooms/bathroom.svg": rooms_home.bathroom,
+    "rooms/yard.svg": rooms_outside.yard,
+    "rooms/forest_path.svg": rooms_outside.forest_path,
+    "rooms/grandmother_outside.svg": rooms_outside.grandmother_outside,
+}
+
+
+def main(only=None):
+    for rel, make in PICTURES.items():
+        if only and not any(o in rel for o in only):
+            continue
+        path = os.path.join(OUT_DIR, rel)
+        os.makedirs(os.path.dirname(path), exist_ok=True)
+        make().save(path)
+        print(f"{rel}: {os.path.getsize(path) // 1024} KB")
+
+
+if __name__ == "__main__":
+    main(sys.argv[1:])
