@@ -10,15 +10,31 @@ OUT_DIR = os.path.join(ROOT, "content", "art")
 
 import rooms_home  # noqa: E402
 import rooms_outside  # noqa: E402
+import ui  # noqa: E402
 
 PICTURES = {
     "rooms/living_room.svg": rooms_home.living_room,
     "rooms/bedroom.svg": rooms_home.bedroom,
     "rooms/kitchen.svg": rooms_home.kitchen,
     "rooms/bathroom.svg": rooms_home.bathroom,
+    "rooms/grandmother_room.svg": rooms_home.grandmother_room,
     "rooms/yard.svg": rooms_outside.yard,
     "rooms/forest_path.svg": rooms_outside.forest_path,
     "rooms/grandmother_outside.svg": rooms_outside.grandmother_outside,
+    "ui/splash.svg": ui.splash,
+    "ui/button_language.svg": ui.btn_language,
+    "ui/button_settings.svg": ui.btn_settings,
+    "ui/button_roster.svg": ui.btn_roster,
+    "ui/button_hint.svg": ui.btn_hint,
+    "ui/button_next.svg": ui.btn_arrow("right"),
+    "ui/button_previous.svg": ui.btn_arrow("left"),
+    "ui/button_door.svg": ui.btn_door,
+    "ui/button_home.svg": ui.btn_home,
+    "ui/button_close.svg": ui.btn_close,
+    "ui/button_play.svg": ui.btn_play,
+    "ui/icon_lock.svg": ui.lock(False),
+    "ui/icon_unlocked.svg": ui.lock(True),
+    "ui/panel.svg": ui.panel,
 }
 
 

@@ -657,3 +657,82 @@ def bathroom():
     pc.rug(s, 520, 980, 300, 56, "sun_yellow", border="white", pattern="stripes")
     pc.potted_plant(s, 1840, BACK_BASE + 30, 0.8, "blue")
     return s
+
+
+# ---------------------------------------------------------------------------
+# Grandmother's room
+# ---------------------------------------------------------------------------
+
+def stone_fireplace(s, x, w=440, base=BACK_BASE + 10):
+    """Grandmother's fireplace; the fire is separate."""
+    h = 470
+    top = base - h
+    # chimney breast
+    s.box(x + 60, CORNICE - 4, w - 120, top + 60 - CORNICE, 6, mix(P["wall_granny"], P["stone"], 0.5), "right", band=16)
+    s.box(x, top + 40, w, h - 40, 18, P["stone"], "right", band=22)
+    rng = s.rng
+    for r in range(6):
+        for k in range(4):
+            sx = x + 30 + k * 100 + (r % 2) * 50 + rng.uniform(-8, 8)
+            sy = top + 80 + r * 62
+            if sx < x + w - 60 and sy < base - 40:
+                s.fillpath(rrect_d(sx, sy, 70, 40, 16), shade(P["stone"], 0.12))
+    s.box(x - 30, top + 20, w + 60, 44, 12, P["wood"], "bottom", band=14)
+    fx, fw = x + 90, w - 180
+    d = f"M{f(fx)} {f(base - 30)}V{f(top + 190 + fw / 2)}a{f(fw / 2)} {f(fw / 2)} 0 0 1 {f(fw)} 0V{f(base - 30)}z"
+    s.shape(d, "#4E342A", [rrect_d(fx - 5, top + 150, 40, 400, 0)])
+    s.fillpath(rrect_d(fx + 12, base - 66, fw - 24, 36, 8), "#6A4638")
+    # andirons for the logs
+    for ax in (fx + 40, fx + fw - 50):
+        s.box(ax, base - 80, 12, 50, 4, OUT, None, sw=3)
+    s.box(x - 16, base - 34, w + 32, 40, 10, shade(P["stone"], 0.08), "bottom", band=10)
+    # things on the mantel
+    pc.jar(s, x + 40, top + 20, 50, 70, content="pink", lid="leaf")
+    s.circ(x + w / 2, top - 30, 50, P["sun_yellow"], (0.3, 0.4))
+    s.circ(x + w / 2, top - 30, 36, P["cream"], None, highlight=False)
+    s.path(pc.heart_d(x + w / 2, top - 30, 12), P["hood_red"], None)
+    for k in range(3):
+        s.box(x + w - 110 + k * 26, top - 60 - k * 6, 18, 80 + k * 6, 6, ["blue", "purple", "cream"][k], "right", band=5, sw=DETAIL)
+
+
+def teapot(s, cx, base):
+    c = col("blue")
+    s.path(f"M{f(cx + 50)} {f(base - 60)}q40 -10 44 -40", "none", OUT, 14)
+    s.path(f"M{f(cx + 50)} {f(base - 60)}q40 -10 44 -40", "none", c, 6)
+    s.path(f"M{f(cx - 50)} {f(base - 70)}a28 28 0 1 1 0 40", "none", OUT, 12)
+    s.path(f"M{f(cx - 50)} {f(base - 70)}a28 28 0 1 1 0 40", "none", c, 5)
+    s.ell(cx, base - 48, 62, 50, c, (0.3, 0.4), highlight=True)
+    s.ell(cx, base - 96, 34, 10, light(c, 0.2), None, sw=DETAIL)
+    s.circ(cx, base - 110, 10, P["hood_red"], None, sw=DETAIL, highlight=False)
+    s.path(pc.heart_d(cx, base - 48, 14), P["white"], None)
+
+
+def grandmother_room():
+    W = 1920
+    s = Svg(W, 1080, seed=88)
+    pc.wall(s, 0, W, "wall_granny", "dots", dado=mix(P["wood_light"], P["wall_granny"], 0.3), accent=light(P["pink"], 0.3))
+    # ceiling beams
+    for bx in range(120, W, 420):
+        s.box(bx, 0, 44, CORNICE + 10, 4, P["wood_dark"], None, sw=DETAIL)
+    pc.skirting(s, 0, W, "wood")
+    pc.floor_planks(s, 0, W, "wood")
+    pc.light_patch(s, [(120, FLOOR_TOP), (520, FLOOR_TOP), (720, 1080), (200, 1080)], 0.18)
+    # window with checked curtains on the left
+    pc.window_with_curtains(s, 130, 170, 360, 340, "leaf")
+    pc.potted_plant(s, 210, 526, 0.5, "pink")
+    # small table with a lace cloth and a teapot; the picture frame hangs above it (separate)
+    pc.table(s, 560, 650, 240, 150, "wood_dark", cloth="white")
+    teapot(s, 690, 648)
+    pc.mug(s, 600, 648, "pink", 0.9)
+    stone_fireplace(s, 850)
+    # the rocking chair stands by the fire and the bed on the right (separate)
+    pc.wall_frame(s, 1480, 210, 140, 120, "flower", "sun_yellow", tilt=-3)
+    pc.wall_frame(s, 1680, 230, 120, 150, "landscape", "wood", tilt=2)
+    pc.rug(s, 1000, 975, 430, 70, "hood_red", border="sun_yellow", pattern="dots")
+    # a basket of wool by the wall
+    s.box(1340, BACK_BASE - 70, 120, 76, 22, P["wood_light"], "bottom", band=14)
+    for k, cc in enumerate(("purple", "sun_yellow", "blue")):
+        s.circ(1370 + k * 30, BACK_BASE - 82 + (k % 2) * 6, 24, cc, (0.3, 0.4), sw=DETAIL)
+    for k in range(4):
+        s.line(1352 + k * 30, BACK_BASE - 60, 1352 + k * 30, BACK_BASE - 4, 3, shade(P["wood_light"], 0.4))
+    return s
