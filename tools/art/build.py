@@ -11,6 +11,7 @@ OUT_DIR = os.path.join(ROOT, "content", "art")
 import rooms_home  # noqa: E402
 import rooms_outside  # noqa: E402
 import ui  # noqa: E402
+import props  # noqa: E402
 
 PICTURES = {
     "rooms/living_room.svg": rooms_home.living_room,
@@ -35,6 +36,19 @@ PICTURES = {
     "ui/icon_lock.svg": ui.lock(False),
     "ui/icon_unlocked.svg": ui.lock(True),
     "ui/panel.svg": ui.panel,
+    "props/bedroom_bed.svg": props.bedroom_bed,
+    "props/grandmother_bed.svg": props.grandmother_bed,
+    "props/grandmother_quilt.svg": props.grandmother_quilt,
+    "props/grandmother_quilt_open.svg": props.grandmother_quilt_open,
+    "props/grandmother_rocking_chair.svg": props.rocking_chair,
+    "props/grandmother_picture_frame.svg": props.picture_frame,
+    "props/kitchen_chair.svg": props.kitchen_chair,
+    "props/living_room_stool.svg": props.stool,
+    "props/living_room_door.svg": props.panel_door(250, 572, "wood", "wood"),
+    "props/bedroom_door.svg": props.panel_door(240, 572, "white", "pink", "pink", heart=True),
+    "props/yard_house_door.svg": props.arched_door(230, 370, "hood_red"),
+    "props/yard_fruit_tree.svg": props.fruit_tree,
+    "props/grandmother_outside_door.svg": props.arched_door(200, 326, "leaf_deep"),
 }
 
 

@@ -442,7 +442,8 @@ def sink(s, cx, top=540, w=300):
 def tiles_band(s, x0, x1, y0, y1, colour="white", size=60):
     c = col(colour)
     s.fillpath(rrect_d(x0, y0, x1 - x0, y1 - y0, 0), c)
-    acc = light(P["wall_kitchen"], 0.0)
+    cid = s.clip(rrect_d(x0, y0, x1 - x0, y1 - y0, 0))
+    s.raw(f'<g clip-path="url(#{cid})">')
     k = 0
     for y in range(int(y0), int(y1), size):
         for x in range(int(x0), int(x1), size):
@@ -453,6 +454,7 @@ def tiles_band(s, x0, x1, y0, y1, colour="white", size=60):
         s.line(x0, y, x1, y, 2, shade(c, 0.2))
     for x in range(int(x0), int(x1) + 1, size):
         s.line(x, y0, x, y1, 2, shade(c, 0.2))
+    s.raw("</g>")
     s.line(x0, y0, x1, y0, DETAIL)
 
 
@@ -729,10 +731,12 @@ def grandmother_room():
     pc.wall_frame(s, 1480, 210, 140, 120, "flower", "sun_yellow", tilt=-3)
     pc.wall_frame(s, 1680, 230, 120, 150, "landscape", "wood", tilt=2)
     pc.rug(s, 1000, 975, 430, 70, "hood_red", border="sun_yellow", pattern="dots")
-    # a basket of wool by the wall
-    s.box(1340, BACK_BASE - 70, 120, 76, 22, P["wood_light"], "bottom", band=14)
+    # a basket of wool on the floor under the window
+    bx, by = 400, 960
+    pc.floor_shadow(s, bx + 60, by, 80, 12)
+    s.box(bx, by - 70, 120, 76, 22, P["wood_light"], "bottom", band=14)
     for k, cc in enumerate(("purple", "sun_yellow", "blue")):
-        s.circ(1370 + k * 30, BACK_BASE - 82 + (k % 2) * 6, 24, cc, (0.3, 0.4), sw=DETAIL)
+        s.circ(bx + 30 + k * 30, by - 82 + (k % 2) * 6, 24, cc, (0.3, 0.4), sw=DETAIL)
     for k in range(4):
-        s.line(1352 + k * 30, BACK_BASE - 60, 1352 + k * 30, BACK_BASE - 4, 3, shade(P["wood_light"], 0.4))
+        s.line(bx + 12 + k * 30, by - 60, bx + 12 + k * 30, by - 4, 3, shade(P["wood_light"], 0.4))
     return s
