@@ -52,13 +52,28 @@ PICTURES = {
 }
 
 
+FORBIDDEN = ("<text", "<filter", "filter=", "<image", "href", "<foreignObject", "<style", "@import")
+MAX_BYTES = 300 * 1024
+
+
+def check(rel, text):
+    """Our renderer draws no text and we ship no external or bitmap content: refuse such output."""
+    for bad in FORBIDDEN:
+        if bad in text:
+            raise SystemExit(f"{rel}: contains {bad!r}")
+    if len(text.encode("utf-8")) > MAX_BYTES:
+        raise SystemExit(f"{rel}: larger than {MAX_BYTES // 1024} KB")
+
+
 def main(only=None):
     for rel, make in PICTURES.items():
         if only and not any(o in rel for o in only):
             continue
         path = os.path.join(OUT_DIR, rel)
         os.makedirs(os.path.dirname(path), exist_ok=True)
-        make().save(path)
+        svg = make()
+        check(rel, svg.text())
+        svg.save(path)
         print(f"{rel}: {os.path.getsize(path) // 1024} KB")
 
 

@@ -182,7 +182,7 @@ def arched_door(w, h, colour, window=True):
         if window:
             s.circ(w / 2, w * 0.45, w * 0.16, P["sky"], None, highlight=False)
             s.line(w / 2 - w * 0.16, w * 0.45, w / 2 + w * 0.16, w * 0.45, DETAIL)
-        for yy in (h * 0.3, h * 0.75):
+        for yy in (h * 0.45, h * 0.8):
             s.box(10, yy, w * 0.5, 16, 6, OUT, None, sw=0)
         s.circ(w - 34, h * 0.56, 13, P["sun_yellow"], None, sw=DETAIL, highlight=False)
         return s

@@ -259,9 +259,10 @@ def forest_path():
 def cottage(s, x, w=820, base=880):
     """Grandmother's cottage; the door and the bell are separate."""
     top = base - 450
-    s.box(x + w * 0.14, top - 240, 80, 170, 8, P["stone"], "right", band=16)
-    s.fillpath(circle_d(x + w * 0.14 + 40, top - 330, 34), "#FFFFFF", opacity=0.8)
-    s.fillpath(circle_d(x + w * 0.14 + 90, top - 390, 44), "#FFFFFF", opacity=0.6)
+    s.box(x + w * 0.2, top - 300, 80, 200, 8, P["stone"], "right", band=16)
+    s.box(x + w * 0.2 - 10, top - 314, 100, 28, 8, shade(P["stone"], 0.1), "bottom", band=8)
+    s.fillpath(circle_d(x + w * 0.2 + 40, top - 360, 30), "#FFFFFF", opacity=0.8)
+    s.fillpath(circle_d(x + w * 0.2 + 90, top - 410, 40), "#FFFFFF", opacity=0.6)
     s.box(x, top, w, base - top, 12, P["cream"], "right", band=36)
     # timber frame
     tc = col("wood_dark")
@@ -325,7 +326,7 @@ def grandmother_outside():
     pc.fence(s, 0, 520, HORIZON + 130, 100, "wood_light")
     pc.fence(s, 1400, 1920, HORIZON + 130, 100, "wood_light")
     cottage(s, 550)
-    pc.stone_path(s, [(960, 870, 210), (975, 990, 280), (1010, 1120, 350)], 1, "path")
+    pc.stone_path(s, [(960, 905, 200), (975, 1000, 270), (1010, 1120, 350)], 1, "path")
     lamp_post(s, 500, 990)
     lamp_post(s, 1420, 990)
     for k in range(24):
