@@ -209,9 +209,6 @@ def forest_path():
         s.fillpath(poly_d([(lx - 40, 0), (lx + 60, 0), (lx + 260, 1080), (lx + 60, 1080)]), "#FFF6C8", opacity=0.22)
     ground(s, 0, W, 690, "grass")
     pc.grass_tufts(s, 0, W, 720, 1070, 60, seed=7)
-    # the winding path
-    pc.stone_path(s, [(-60, 1000, 260), (300, 1010, 260), (700, 960, 230), (1050, 890, 200), (1450, 860, 170),
-                      (1750, 880, 150), (2050, 820, 120), (2350, 770, 100), (2650, 750, 90)], 1, "path")
     # middle trees
     mids = ((140, 760, 640, "round"), (820, 730, 600, "pine"), (1380, 740, 660, "round"), (2460, 760, 640, "tall"))
     for tx, base, th, kind in mids:
@@ -219,9 +216,12 @@ def forest_path():
     # rocks and a pool where the waterfall pours (the falling water is separate)
     for rx, ry, rw, rh in ((1860, 770, 150, 170), (2060, 760, 140, 230), (1960, 700, 120, 120), (2160, 790, 110, 120)):
         s.shape(smooth_d(blob_pts(rx, ry - rh / 2, rw / 2, rh / 2, 7, 0.08, rng)), P["stone"], [ellipse_d(rx + rw * 0.3, ry, rw * 0.5, rh * 0.6)])
-    s.shape(ellipse_d(1990, 860, 230, 46), P["water"], [ellipse_d(1990, 890, 260, 30)], [ellipse_d(1930, 850, 80, 10)])
+    s.shape(ellipse_d(1990, 845, 230, 46), P["water"], [ellipse_d(1990, 875, 260, 30)], [ellipse_d(1930, 835, 80, 10)])
     for k in range(5):
-        s.curve(f"M{f(1830 + k * 70)} {f(858 + (k % 2) * 10)}q18 -8 36 0", 3, "#FFFFFF")
+        s.curve(f"M{f(1830 + k * 70)} {f(843 + (k % 2) * 10)}q18 -8 36 0", 3, "#FFFFFF")
+    # the winding path, passing in front of the pool
+    pc.stone_path(s, [(-60, 1000, 260), (300, 1010, 260), (700, 960, 230), (1050, 890, 200), (1450, 880, 170),
+                      (1750, 940, 150), (2050, 960, 130), (2350, 900, 110), (2650, 860, 100)], 1, "path")
     # a fallen log and bushes
     s.box(320, 820, 260, 70, 34, P["wood"], "bottom", band=18)
     s.ell(580, 855, 30, 35, P["wood_light"], None)
