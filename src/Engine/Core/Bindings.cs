@@ -1,6 +1,7 @@
 namespace Engine;
 
 /// <summary>One call a control makes: an operation of a component on an object, with an optional argument.</summary>
+[Serializable] // copied with its control, so a copied button calls into the copy
 public sealed class Binding
 {
     public GameObject? target;
@@ -25,6 +26,7 @@ public sealed class Binding
 }
 
 /// <summary>A list of calls made when a control fires (button click, slider change, ...), plus code listeners.</summary>
+[Serializable]
 public sealed class BindingList
 {
     public List<Binding> calls = new();
