@@ -39,7 +39,8 @@ public static class HitTestBench
         var rng = new System.Random(7);
         var points = Enumerable.Range(0, 4000).Select(_ => new Vector2(rng.Next(0, 1920), rng.Next(0, 1080))).ToArray();
         int hits = 0;
-        foreach (var pt in points.Take(500)) if (stage.Raycast(pt).isValid) hits++; // warm up
+        // warm up past the JIT's first tiers
+        for (int k = 0; k < 5; k++) foreach (var pt in points) if (stage.Raycast(pt).isValid) hits++;
 
         double Measure(Vector2[] pts, int rounds)
         {
@@ -55,7 +56,7 @@ public static class HitTestBench
         double last = Measure(Enumerable.Repeat(new Vector2(960 - 864 - 81, 540 - 450), 2000).ToArray(), 1);
 
         var list = new DrawList();
-        list.Rebuild(host.World);
+        for (int k = 0; k < 500; k++) list.Rebuild(host.World);
         var sw2 = Stopwatch.StartNew();
         for (int k = 0; k < 200; k++) list.Rebuild(host.World);
         double build = sw2.Elapsed.TotalMilliseconds / 200;

@@ -60,16 +60,27 @@ public sealed class Camera : Behaviour
         return (t.position, MathF.Cos(a), MathF.Sin(a));
     }
 
-    public Vector3 WorldToScreenPoint(Vector3 world)
+    public Vector3 WorldToScreenPoint(Vector3 world) => Projection().ToScreen(world);
+
+    /// <summary>The camera's pose and lens at this moment, for projecting many points.</summary>
+    internal Projector Projection()
     {
         var (c, cos, sin) = Pose();
-        var d = world - c;
-        float lx = d.X * cos + d.Y * sin, ly = -d.X * sin + d.Y * cos;
-        float half = HalfHeightAt(d.Z);
         var s = ScreenOf;
-        if (half <= 0) return new Vector3(float.NaN, float.NaN, d.Z);
-        float nx = lx / (half * aspect), ny = ly / half;
-        return new Vector3((nx + 1) * 0.5f * s.width, (ny + 1) * 0.5f * s.height, d.Z);
+        return new Projector(c, cos, sin, s.width, s.height, orthographic, orthographicSize, MathF.Tan(fieldOfView * MathF.PI / 360f), nearClipPlane);
+    }
+
+    internal readonly record struct Projector(Vector3 C, float Cos, float Sin, float W, float H, bool Ortho, float Size, float Tan, float Near)
+    {
+        public Vector3 ToScreen(Vector3 world)
+        {
+            var d = world - C;
+            float lx = d.X * Cos + d.Y * Sin, ly = -d.X * Sin + d.Y * Cos;
+            float half = Ortho ? Size : d.Z < Near ? 0 : d.Z * Tan;
+            if (half <= 0) return new Vector3(float.NaN, float.NaN, d.Z);
+            float nx = lx / (half * W / H), ny = ly / half;
+            return new Vector3((nx + 1) * 0.5f * W, (ny + 1) * 0.5f * H, d.Z);
+        }
     }
 
     public Vector3 ScreenToWorldPoint(Vector3 screen)

@@ -124,7 +124,13 @@ public sealed partial class DrawList
     public Vector2 ViewSize { get; private set; } = new(1920, 1080);
 
     // state of the place being built, for contributors
-    public Camera? Camera { get; internal set; }
+    Camera? camera;
+    Camera.Projector projector;
+    public Camera? Camera
+    {
+        get => camera;
+        internal set { camera = value; if (value != null) projector = value.Projection(); }
+    }
     public Rect? Clip { get; internal set; }
     public float Alpha { get; internal set; } = 1;
 
@@ -162,8 +168,8 @@ public sealed partial class DrawList
         if (Camera == null) screen = new Vector2(world.X, world.Y);
         else
         {
-            var p = Camera.WorldToScreenPoint(world);
-            if (float.IsNaN(p.X) || (!Camera.orthographic && p.Z < Camera.nearClipPlane)) { view = default; return false; }
+            var p = projector.ToScreen(world);
+            if (float.IsNaN(p.X)) { view = default; return false; }
             screen = new Vector2(p.X, p.Y);
         }
         view = new Vector2(screen.X * viewScale, (screenH - screen.Y) * viewScale);
@@ -177,10 +183,13 @@ public sealed partial class DrawList
     public bool TryProjectRect(Transform t, Rect local, out Quad quad)
     {
         quad = default;
-        if (!TryProject(t.TransformPoint(new Vector3(local.xMin, local.yMax, 0)), out var tl)) return false;
-        if (!TryProject(t.TransformPoint(new Vector3(local.xMax, local.yMax, 0)), out var tr)) return false;
-        if (!TryProject(t.TransformPoint(new Vector3(local.xMax, local.yMin, 0)), out var br)) return false;
-        if (!TryProject(t.TransformPoint(new Vector3(local.xMin, local.yMin, 0)), out var bl)) return false;
+        var m = t.WorldMatrix;
+        float z = t.position.Z; // a rectangle lies in its object's plane
+        Vector3 W(float x, float y) => new(Vector2.Transform(new Vector2(x, y), m), z);
+        if (!TryProject(W(local.xMin, local.yMax), out var tl)) return false;
+        if (!TryProject(W(local.xMax, local.yMax), out var tr)) return false;
+        if (!TryProject(W(local.xMax, local.yMin), out var br)) return false;
+        if (!TryProject(W(local.xMin, local.yMin), out var bl)) return false;
         quad = new Quad(tl, tr, br, bl);
         return true;
     }
