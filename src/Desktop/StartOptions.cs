@@ -2,23 +2,48 @@ using System.Globalization;
 
 namespace Desktop;
 
+/// <summary>A screenshot the command line asks for: the picture at a time after start, saved as PNG.</summary>
+public sealed record Screenshot(double After, string Path);
+
 /// <summary>What the command line asks for. Bad arguments raise <see cref="ArgumentException"/> with a message for the user.</summary>
-public sealed record StartOptions(double? ScreenshotAfter = null, string? ScreenshotPath = null, double? ExitAfter = null)
+public sealed record StartOptions
 {
+    public IReadOnlyList<Screenshot> Screenshots { get; init; } = [];
+    public double? ExitAfter { get; init; }
+    public string? PrefsPath { get; init; }
+    public string? Scene { get; init; }
+    public string? ScriptPath { get; init; }
+    public string? LogPath { get; init; }
+    public bool Headless { get; init; }
+    public bool FixedStep { get; init; }
+    public bool Help { get; init; }
+
+    // the first screenshot, for callers that take one
+    public double? ScreenshotAfter => Screenshots.Count > 0 ? Screenshots[0].After : null;
+    public string? ScreenshotPath => Screenshots.Count > 0 ? Screenshots[0].Path : null;
+
     public const string Usage =
-        "usage: Desktop [--screenshot SECONDS:FILE.png] [--exit-after SECONDS]\n" +
-        "  --screenshot S:FILE   save the 1920x1080 picture to FILE (PNG) S seconds after start\n" +
-        "  --exit-after S        quit S seconds after start";
+        "usage: Desktop [options]\n" +
+        "  --prefs PATH            keep the saved game in PATH (default: $XDG_DATA_HOME/red-hood-story/prefs.json)\n" +
+        "  --scene INDEX|NAME      start in this scene instead of the splash screen\n" +
+        "  --script FILE           play the input script FILE (see docs/input-script.md)\n" +
+        "  --headless              run the same loop with no window and no sound\n" +
+        "  --fixed-step            advance exactly 1/60 s per frame (repeatable runs)\n" +
+        "  --screenshot S:FILE     save the 1920x1080 picture to FILE (PNG) S seconds after start; repeatable\n" +
+        "  --exit-after S          quit S seconds after start\n" +
+        "  --log PATH              also write the log to PATH\n" +
+        "  --help                  show this text";
 
     const double MaxSeconds = 24 * 3600;
 
     public static StartOptions Parse(IReadOnlyList<string> args)
     {
         var options = new StartOptions();
+        var shots = new List<Screenshot>();
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
-            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{arg} needs a value");
+            string Value() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : throw new ArgumentException($"{arg} needs a value");
             switch (arg)
             {
                 case "--screenshot":
@@ -28,20 +53,52 @@ public sealed record StartOptions(double? ScreenshotAfter = null, string? Screen
                     if (colon <= 0 || colon == value.Length - 1)
                         throw new ArgumentException($"--screenshot wants SECONDS:FILE, got '{value}'");
                     var path = Path.GetFullPath(value[(colon + 1)..]);
-                    var folder = Path.GetDirectoryName(path);
-                    if (folder == null || !Directory.Exists(folder))
-                        throw new ArgumentException($"--screenshot: folder does not exist: {folder}");
-                    options = options with { ScreenshotAfter = Seconds(arg, value[..colon]), ScreenshotPath = path };
+                    ExistingFolder(arg, path);
+                    shots.Add(new Screenshot(Seconds(arg, value[..colon]), path));
                     break;
                 }
-                case "--exit-after":
-                    options = options with { ExitAfter = Seconds(arg, Value()) };
+                case "--exit-after": options = options with { ExitAfter = Seconds(arg, Value()) }; break;
+                case "--prefs":
+                {
+                    var path = Path.GetFullPath(Value());
+                    if (Directory.Exists(path)) throw new ArgumentException($"--prefs: '{path}' is a folder; give a file path");
+                    options = options with { PrefsPath = path };
                     break;
-                default:
-                    throw new ArgumentException($"unknown argument '{arg}'");
+                }
+                case "--scene":
+                {
+                    var v = Value();
+                    if (v.Trim().Length == 0) throw new ArgumentException("--scene needs a build index or a scene name");
+                    options = options with { Scene = v };
+                    break;
+                }
+                case "--script":
+                {
+                    var path = Path.GetFullPath(Value());
+                    if (!File.Exists(path)) throw new ArgumentException($"--script: no such file: {path}");
+                    options = options with { ScriptPath = path };
+                    break;
+                }
+                case "--log":
+                {
+                    var path = Path.GetFullPath(Value());
+                    ExistingFolder(arg, path);
+                    options = options with { LogPath = path };
+                    break;
+                }
+                case "--headless": options = options with { Headless = true }; break;
+                case "--fixed-step": options = options with { FixedStep = true }; break;
+                case "--help" or "-h": options = options with { Help = true }; break;
+                default: throw new ArgumentException($"unknown argument '{arg}'");
             }
         }
-        return options;
+        return options with { Screenshots = shots };
+    }
+
+    static void ExistingFolder(string option, string path)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (folder == null || !Directory.Exists(folder)) throw new ArgumentException($"{option}: folder does not exist: {folder}");
     }
 
     static double Seconds(string option, string text)

@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>One call a control makes: an operation of a component on an object, with an optional argument.</summary>
-[Serializable] // copied with its owner, so a copy's bindings point into the copy
+[Serializable] // copied with its control, so a copied button calls into the copy
 public sealed class Binding
 {
     public GameObject? target;

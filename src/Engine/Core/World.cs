@@ -72,7 +72,7 @@ public sealed partial class World : IDisposable
 
     void RunSystems(FramePhase phase, float dt)
     {
-        foreach (var s in systems)
+        foreach (var s in systems.ToArray()) // a step may plug in another system (services made on first use)
         {
             if (s.phase != phase) continue;
             try { s.step(dt); }
