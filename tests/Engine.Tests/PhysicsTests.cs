@@ -24,6 +24,20 @@ public class PhysicsLog : Behaviour
     }
 }
 
+/// <summary>A basket that takes the first thing that falls in and then shuts its own opening.</summary>
+public class Catcher : Behaviour
+{
+    [NonSerialized] public List<string> caught = new();
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        caught.Add(other.name);
+        other.gameObject.layer = 10;
+        other.transform.SetParent(transform);
+        GetComponent<BoxCollider2D>()!.enabled = false;
+    }
+}
+
 public class PhysicsTests
 {
     static HeadlessHost Host(PhysicsSettings? settings = null)
@@ -153,6 +167,27 @@ public class PhysicsTests
         Assert.Equal(["TriggerExit:item"], Log(zone).events.SkipWhile(e => how == Leave.DestroyObject && e == "TriggerStay:item"));
         Assert.Equal(leaverHearsExit ? ["TriggerExit:zone"] : [], itemLog.events.SkipWhile(e => e == "TriggerStay:zone"));
         Assert.Equal(0, host.World.Service<PhysicsWorld>().touchingPairCount);
+    }
+
+    [Fact]
+    public void A_handler_that_shuts_the_trigger_ends_its_overlaps_in_order()
+    {
+        using var host = Host();
+        var basket = Box("basket", 0, 0, 4, 1, trigger: true);
+        var catcher = basket.AddComponent<Catcher>();
+        var first = Box("first", -1, 2, 0.5f, 0.5f, body: RigidbodyType2D.Dynamic);
+        var second = Box("second", 1, 2, 0.5f, 0.5f, body: RigidbodyType2D.Dynamic);
+        host.Seconds(1.5f);
+
+        // both arrived in the same step; the basket shut after taking one of them
+        var taken = Assert.Single(catcher.caught) == "first" ? first : second;
+        var left = taken == first ? second : first;
+        Assert.Equal([$"TriggerEnter:{taken.name}", $"TriggerExit:{taken.name}"], Log(basket).events);
+        Assert.Equal(["TriggerEnter:basket", "TriggerExit:basket"], Log(taken).events);
+        Assert.Empty(Log(left).events);            // never announced, so no exit either
+        Assert.Same(basket.transform, taken.transform.parent);
+        Assert.True(Y(left) < -2);                 // fell on through the shut opening
+        Assert.False(host.World.Log.Contains("", LogLevel.Error));
     }
 
     [Fact]

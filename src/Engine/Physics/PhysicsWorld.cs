@@ -146,14 +146,9 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         var b = rb.body;
         if (b == null) return;
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            var c = colliders[i];
-            if (!ReferenceEquals(c.attached, rb)) continue;
-            ExitAll(c);
-            DropFixture(c);
-            c.attached = null;
-        }
+        var leaving = new List<Collider2D>();
+        foreach (var c in colliders) if (ReferenceEquals(c.attached, rb)) leaving.Add(c);
+        foreach (var c in leaving) DropFixture(c);
         WakeTouching(b);
         sim.Remove(b);
         rb.ReleaseBody();
@@ -164,6 +159,12 @@ public sealed partial class PhysicsWorld : IDisposable
             // a second body on the same object takes over
             foreach (var other in bodies) if (ReferenceEquals(other.gameObject, rb.gameObject)) { bodyOf[rb.gameObject] = other; break; }
         }
+        // the colliders stay: they find their new body (or follow their object) at the next step;
+        // their contacts end now, once our own state is consistent again (the handlers may do anything)
+        dispatchDepth++;
+        try { foreach (var c in leaving) ExitAll(c); }
+        finally { dispatchDepth--; }
+        if (dispatchDepth == 0) FlushExits();
     }
 
     internal void AddCollider(Collider2D c)
@@ -175,11 +176,11 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal void RemoveCollider(Collider2D c)
     {
-        ExitAll(c);
+        colliders.Remove(c);
         DropFixture(c);
         DropProxy(c);
-        c.attached = null;
-        colliders.Remove(c);
+        // attached stays as it was, so the exit still reaches the body's object
+        ExitAll(c);
     }
 
     internal Rigidbody2D? FindAttached(Collider2D c)
@@ -256,15 +257,25 @@ public sealed partial class PhysicsWorld : IDisposable
     public void Simulate(float h)
     {
         int frame = World.Time.frameCount;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         SyncTransforms();
         for (int i = 0; i < bodies.Count; i++) bodies[i].BeforeStep(this, h);
         for (int i = 0; i < effectors.Count; i++) effectors[i].Apply(this, h);
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         sim.Step(h);
         stamp++;
+        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         for (int i = 0; i < bodies.Count; i++) bodies[i].AfterStep(frame);
         stepCount++;
         DetectAndDispatch();
+        long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
+        syncSeconds += (t1 - t0) / (double)System.Diagnostics.Stopwatch.Frequency;
+        solveSeconds += (t2 - t1) / (double)System.Diagnostics.Stopwatch.Frequency;
+        eventSeconds += (t3 - t2) / (double)System.Diagnostics.Stopwatch.Frequency;
     }
+
+    /// <summary>Time spent so far carrying transforms in, solving, and carrying poses out with the events (for benchmarks).</summary>
+    public double syncSeconds, solveSeconds, eventSeconds;
 
     /// <summary>Carries every change made by code (poses, parents, shapes, settings) into the simulation.</summary>
     public void SyncTransforms()
