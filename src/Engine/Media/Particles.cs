@@ -140,7 +140,7 @@ public interface IParticleSource
 /// (bursts at its start, a rate over it); a looping system starts the next cycle, a non-looping one stops emitting and
 /// ends when its last particle dies. Stop ends emitting and lets particles live out; Clear removes them.
 /// </summary>
-public class ParticleSystem : Behaviour, IParticleSource
+public partial class ParticleSystem : Behaviour, IParticleSource, Engine.Rendering.IDrawContributor
 {
     public MainModule main = new();
     public EmissionModule emission = new();

@@ -34,10 +34,17 @@ public interface ISpriteEffect
 /// Puts an effect on the picture of its object. Scripts drive <see cref="amount"/> (a bite, a dissolve, a smoke
 /// reveal); the renderer reads <see cref="ISpriteEffect.effectState"/> (kind, amount, seed and a running clock).
 /// </summary>
-public class SpriteEffectController : Behaviour, ISpriteEffect
+public class SpriteEffectController : Behaviour, ISpriteEffect, Engine.Rendering.IDrawModifier
 {
     public SpriteEffectKind kind = SpriteEffectKind.Dissolve;
     public float amount;
+
+    void Engine.Rendering.IDrawModifier.Modify(Engine.Rendering.DrawItem item)
+    {
+        if (item is not Engine.Rendering.QuadItem q || !effectActive) return;
+        q.Effect = this;
+        q.EffectAmount = Math.Clamp(amount, 0f, 1f);
+    }
     /// <summary>Varies the noise so two pictures dissolve differently.</summary>
     public int seed;
     /// <summary>Liquid only: bend the picture (off leaves only the shimmer).</summary>

@@ -25,12 +25,14 @@ public interface IFrameSource
 /// The surface a video player draws into and a raw image shows. Several views may share one; a player without one
 /// makes its own (its <see cref="VideoPlayer.texture"/>).
 /// </summary>
-public sealed class RenderTexture : EngineObject, IFrameSource
+public sealed class RenderTexture : EngineObject, IFrameSource, IRawImageSource
 {
     readonly List<FramePlacement> placements = new();
     Vector2 fsize;
     Color bg = Color.clear;
     int version;
+
+    object? IRawImageSource.CurrentFrame => this;
 
     public RenderTexture() { }
     public RenderTexture(string name) { this.name = name; }
@@ -64,10 +66,12 @@ public enum VideoTimeUpdateMode { GameTime, UnscaledGameTime }
 /// <see cref="prepareCompleted"/> has been raised inside it. At the end of the clip <see cref="loopPointReached"/> is
 /// raised; a looping player goes on from the start, another stops on its last frame. Time is game time by default.
 /// </summary>
-public class VideoPlayer : Behaviour, IFrameSource
+public class VideoPlayer : Behaviour, IFrameSource, IRawImageSource
 {
     /// <summary>Path of the hint clip in the content folder (used when <see cref="clip"/> is not set).</summary>
     public string url = "";
+
+    object? IRawImageSource.CurrentFrame => this;
     public HintClip? clip;
     public bool playOnAwake = true;
     public bool isLooping;

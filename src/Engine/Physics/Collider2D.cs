@@ -9,7 +9,7 @@ namespace Engine;
 /// object's scale). It belongs to the body on its object or the nearest parent; with no body anywhere above it
 /// the shape simply follows its object.
 /// </summary>
-public abstract class Collider2D : Behaviour
+public abstract class Collider2D : Behaviour, IPickArea
 {
     /// <summary>A trigger reports overlaps and lets things pass through.</summary>
     public bool isTrigger;
@@ -57,6 +57,8 @@ public abstract class Collider2D : Behaviour
     }
 
     /// <summary>World-space box around the shape as the object stands now.</summary>
+    Vector2 IPickArea.PickCenter { get { var c = bounds.center; return new Vector2(c.X, c.Y); } }
+
     public Bounds bounds
     {
         get

@@ -21,6 +21,18 @@ public sealed partial class PhysicsWorld
         return list;
     }
 
+    /// <summary>The objects whose colliders are under a world point, topmost first (the pointer's world pick).</summary>
+    public IReadOnlyList<GameObject> PickAt(Vector2 worldPoint)
+    {
+        var objects = new List<GameObject>();
+        foreach (var c in PickAll(worldPoint))
+        {
+            var g = c.gameObject;
+            if (!objects.Contains(g)) objects.Add(g);
+        }
+        return objects;
+    }
+
     public Collider2D? OverlapPoint(Vector2 point, int layerMask = ~0)
     {
         var all = OverlapPointAll(point, layerMask);

@@ -14,7 +14,7 @@ namespace Engine;
 /// simulation, after it the moving bodies are carried back into their transforms, then trigger and contact
 /// events go out. Aether does the solving; layers, triggers, events and queries are ours.
 /// </summary>
-public sealed partial class PhysicsWorld : IDisposable
+public sealed partial class PhysicsWorld : IDisposable, IPointerPicker
 {
     internal const float Deg2Rad = MathF.PI / 180f;
     internal const float Rad2Deg = 180f / MathF.PI;
@@ -61,6 +61,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             pw = new PhysicsWorld(world);
             world.SetService(pw);
+            world.SetService<IPointerPicker>(pw);
             world.AddSystem(FramePhase.Physics, pw.Tick);
         }
         if (settings != null) pw.Apply(settings);

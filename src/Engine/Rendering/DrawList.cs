@@ -48,6 +48,10 @@ public sealed class QuadItem : DrawItem
     public bool FillClockwise = true;
     /// <summary>Sprite effect slot, set by effect components through <see cref="IDrawModifier"/>; the drawer knows the kinds.</summary>
     public object? Effect;
+    /// <summary>Draw a round soft dot instead of a rectangle (particles without a picture).</summary>
+    public bool SoftDot;
+    /// <summary>Add the colour to what is below (glows, sparkles) instead of blending over it.</summary>
+    public bool Additive;
     public float EffectAmount;
 }
 

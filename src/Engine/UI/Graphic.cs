@@ -4,9 +4,10 @@ using Engine.Rendering;
 namespace Engine;
 
 /// <summary>A drawn rectangle of a canvas: colour (with alpha) and whether it takes touches.</summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, IColorTarget
 {
     public Color color = Color.white;
+    Color IColorTarget.color { get => color; set => color = value; }
     /// <summary>Takes touches (hit tests stop at it), whether or not it is visible.</summary>
     public bool raycastTarget = true;
 
@@ -37,9 +38,11 @@ public enum FillMethod { Horizontal, Vertical, Radial90, Radial180, Radial360 }
 /// horizontal (origin 0 left, 1 right), vertical (0 bottom, 1 top) or radial (drawn by the desktop).
 /// Sliced and tiled images draw as simple ones.
 /// </summary>
-public class Image : Graphic
+public class Image : Graphic, ISpriteTarget
 {
     public Sprite? sprite;
+    Sprite? ISpriteTarget.sprite { get => sprite; set => sprite = value; }
+    Color ISpriteTarget.color { get => color; set => color = value; }
     public ImageType type = ImageType.Simple;
     public FillMethod fillMethod = FillMethod.Radial360;
     public int fillOrigin;

@@ -1,0 +1,67 @@
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>How to start a world: where the content and the saved game are, and which assembly holds the game's components.</summary>
+public sealed record RuntimeOptions(string ContentRoot, string? PrefsPath, Assembly? GameAssembly)
+{
+    /// <summary>Folder name of the saved game under the user's data folder.</summary>
+    public const string GameFolder = "red-hood-story";
+}
+
+/// <summary>
+/// A fully wired world: content, preferences, tweens, physics, user interface and input, scene catalogue and reader.
+/// The desktop program and the game tests start the game the same way through this.
+/// </summary>
+public sealed class GameRuntime : IDisposable
+{
+    public readonly World World;
+    public readonly ContentStore Content;
+    public readonly SceneFileReader Reader;
+    public readonly PreferenceStore Prefs;
+
+    public GameRuntime(RuntimeOptions options, EngineLog? log = null)
+    {
+        World = new World(log);
+        Content = new ContentStore(options.ContentRoot);
+        World.SetService(Content);
+        Prefs = World.UsePreferences(options.PrefsPath ?? PreferenceStore.DefaultPath(RuntimeOptions.GameFolder));
+        TweenEngine.Install(World);
+        var physicsFile = Path.Combine(Content.Root, "settings", "physics.yaml");
+        PhysicsWorld.Install(World, PhysicsSettings.Load(physicsFile));
+        Stage.Of(World);
+        InputState.Of(World);
+        var assemblies = new List<Assembly>();
+        if (options.GameAssembly != null) assemblies.Add(options.GameAssembly);
+        Reader = new SceneFileReader(Content, assemblies.ToArray());
+        World.SetService(Reader);
+        World.SetService(Reader.Templates);
+        if (File.Exists(Path.Combine(Content.Root, "scenes", "catalogue.yaml"))) SceneCatalogue.Install(World, Reader);
+    }
+
+    /// <summary>Loads a scene by build index or name now (it is in place after the next frame).</summary>
+    public void Start(string? scene = null)
+    {
+        World.MakeCurrent();
+        if (scene == null) { if (World.Scenes.Catalogue.Count > 0) World.Scenes.LoadScene(World.Scenes.Catalogue[0].BuildIndex); return; }
+        if (int.TryParse(scene, out var index)) World.Scenes.LoadScene(index);
+        else World.Scenes.LoadScene(scene);
+    }
+
+    /// <summary>Finds the content folder: the given one, else a "content" folder beside the program or above the working folder.</summary>
+    public static string LocateContent(string? given = null)
+    {
+        if (given != null) return Path.GetFullPath(given);
+        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
+        {
+            for (var d = new DirectoryInfo(start); d != null; d = d.Parent)
+            {
+                var c = Path.Combine(d.FullName, "content");
+                if (Directory.Exists(Path.Combine(c, "scenes")) || File.Exists(Path.Combine(c, "settings", "physics.yaml"))) return c;
+            }
+        }
+        throw new DirectoryNotFoundException("cannot find the game's content folder");
+    }
+
+    public void Dispose() => World.Dispose();
+}
