@@ -12,7 +12,7 @@ namespace Desktop;
 /// The program's window: draws the 1920×1080 design canvas into a render target and shows it letterboxed (black
 /// bars) in a window of any size. F11 toggles full screen; closing the window quits.
 /// </summary>
-public sealed class GameWindowHost : Game
+public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
 {
     public const int DesignWidth = 1920, DesignHeight = 1080;
     public const string Title = "Red Hood Story";
