@@ -10,4 +10,5 @@ foreach (var t in benches)
     if (wanted.Count > 0 && !wanted.Contains(t.Name.ToLowerInvariant().Replace("bench", ""))) continue;
     Console.WriteLine($"== {t.Name}");
     t.GetMethod("Run", Type.EmptyTypes)!.Invoke(null, null);
+    Measure.PeakMemory();
 }
