@@ -281,6 +281,12 @@ public class SmallUtilityTests
         host.Frames(1);
         Assert.True(overlay.activeInHierarchy);
         Assert.Equal("16.7 ms (60 fps)", d.style.text);
+        // drawn over everything along the top of the screen, in pixels
+        var item = Assert.Single(Engine.Rendering.DrawList.Build(host.World).Items.OfType<Engine.Rendering.TextItem>());
+        Assert.Equal("16.7 ms (60 fps)", item.Text);
+        Assert.Equal(new Rect(0, 0, 1920, 21), item.Corners.Bounds);
+        Assert.Equal((63f, TextAnchor.UpperLeft), (item.FontSize, item.Alignment));
+        Assert.Equal(Color.red, item.Color);
 
         var second = GameObject.CreateDetached("fps");
         second.AddComponent<FPSDisplay>();
