@@ -1,0 +1,58 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Switches the background between the main-menu music, the indoor ambience and the outdoor ambience, by the
+/// loaded scene and by which room root is active (roots 0–4 are indoors, 5–7 outdoors).
+/// </summary>
+public class sound_controller : Behaviour
+{
+    public static sound_controller? instance;
+
+    /// <summary>
+    /// The eight room roots of the game scene, in the active-room tracker's order. Stand-in hook until the tracker
+    /// is merged: its owner sets it to <c>() =&gt; scene_load_order.instance.scenes</c>. Unset, the switch fails in
+    /// the game rooms just as a missing tracker would.
+    /// </summary>
+    public static Func<GameObject?[]>? RoomRoots;
+
+    public AudioSource? BG_sound;
+    public AudioSource? Indoor_sound;
+    public AudioSource? Outdoor_sound;
+
+    public const string MenuSceneName = "Main_Mirelle";
+
+    protected override void OnEnable() => instance = this;
+
+    public void checksound_type()
+    {
+        if (World.Current.Scenes.GetActiveScene().name == MenuSceneName)
+        {
+            BG_sound!.Play();
+            Indoor_sound!.Stop();
+            Outdoor_sound!.Stop();
+            return;
+        }
+        var roots = (RoomRoots ?? throw new InvalidOperationException("no active-room tracker: the room roots are unknown"))();
+        if (AnyActive(roots, 0, 4))
+        {
+            Indoor_sound!.Play();
+            BG_sound!.Stop();
+            Outdoor_sound!.Stop();
+        }
+        if (AnyActive(roots, 5, 7))
+        {
+            Outdoor_sound!.Play();
+            BG_sound!.Stop();
+            Indoor_sound!.Stop();
+        }
+    }
+
+    static bool AnyActive(GameObject?[] roots, int first, int last)
+    {
+        for (int i = first; i <= last && i < roots.Length; i++)
+            if (roots[i] is { } r && r && r.activeInHierarchy) return true;
+        return false;
+    }
+}
