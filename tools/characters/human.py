@@ -5,6 +5,7 @@ A character `c` is a dict (see cast.py). Each part function draws into an Svg `s
 
 import math
 
+from pieces import heart_d
 from kit import (P, OUT, LINE, DETAIL, TINY, shade, light, mix, col, f, rrect_d, ellipse_d, circle_d,
                  poly_d, smooth_d, rpoly_d, shift_d, blob, flat, limb, line, dot, ellipse, curve_d)
 
@@ -119,8 +120,8 @@ def hair_shapes(F, c):
     elif st == "pigtails":
         for sg in (-1, 1):
             bx, by = hx + sg * (rx + 20), hy + ry * 0.2
-            back.append(smooth_d([(bx - 22, by - 30), (bx + 22 * sg, by - 24), (bx + 26 * sg, by + 24),
-                                  (bx + 4 * sg, by + 50), (bx - 16 * sg, by + 20)][::sg], True, 1.0))
+            back.append(smooth_d([(bx - sg * 16, by - 26), (bx + sg * 14, by - 30), (bx + sg * 30, by + 4),
+                                  (bx + sg * 22, by + 44), (bx + sg * 2, by + 54), (bx - sg * 10, by + 20)], True, 1.0))
         front.append(cap(hy - ry * 0.44, 4, 9))
     elif st == "ponytail":
         bx, by = hx + rx + 8, hy - ry * 0.5
@@ -232,16 +233,28 @@ def legs_stand(s, F, c):
         blob(s, ellipse_d(F.cx + sg * F.foot_dx, F.foot_y, F.foot_rx, F.foot_ry), sk, (4, 3))
 
 
+def lap_d(F, grow=0, top=None):
+    """Both thighs seen from the front while sitting: a lap ending in two round knees."""
+    cx = F.cx
+    hh = F.hip_half + grow
+    top = F.waist_y if top is None else top
+    kx = F.shin_dx + 3
+    kr = F.thigh_w / 2 + grow
+    kn = F.knee_y
+    pts = [(cx - hh, top), (cx + hh, top), (cx + kx + kr, F.thigh_top + 14), (cx + kx + kr, kn + kr * 0.45),
+           (cx + kx - kr * 0.8, kn + kr * 0.45), (cx, kn - kr * 0.2), (cx - kx + kr * 0.8, kn + kr * 0.45),
+           (cx - kx - kr, kn + kr * 0.45), (cx - kx - kr, F.thigh_top + 14)]
+    return rpoly_d(pts, [8, 8, 16, kr * 0.95, kr * 0.8, 5, kr * 0.8, kr * 0.95, 16])
+
+
 def legs_sit(s, F, c):
     sk = skin(c)
     for sg in (-1, 1):
         x = F.cx + sg * F.shin_dx
         limb(s, [(x, F.knee_y), (x + sg * 2, F.sit_ankle_y)], F.shin_w, sk)
     for sg in (-1, 1):
-        x = F.cx + sg * F.shin_dx
-        limb(s, [(x - sg * 1, F.thigh_top), (x, F.knee_y - F.thigh_w * 0.15)], F.thigh_w, sk)
-    for sg in (-1, 1):
         blob(s, ellipse_d(F.cx + sg * (F.shin_dx + 2), F.sit_foot_y, F.sit_foot_rx, F.sit_foot_ry), sk, (3, 3))
+    blob(s, lap_d(F, 0, F.thigh_top), sk, (6, 5))
 
 
 def torso_d(F, hem=None, flare=0, neck_dip=12):
@@ -265,8 +278,8 @@ def undies(s, F, c, pose):
                      (cx + 6, F.hip_y + 14), (cx, F.hip_y), (cx - 6, F.hip_y + 14), (cx - F.hip_half - 2, F.hip_y + 14)],
                     [10, 10, 6, 4, 6, 4, 6])
     else:
-        d = rpoly_d([(cx - F.hip_half, F.waist_y), (cx + F.hip_half, F.waist_y), (cx + F.hip_half + 4, F.thigh_top + 26),
-                     (cx - F.hip_half - 4, F.thigh_top + 26)], [10, 10, 12, 12])
+        d = rpoly_d([(cx - F.hip_half, F.waist_y), (cx + F.hip_half, F.waist_y), (cx + F.hip_half + 6, F.thigh_top + 20),
+                     (cx - F.hip_half - 6, F.thigh_top + 20)], [10, 10, 10, 10])
     blob(s, d, UNDIES, (6, 4))
 
 
@@ -291,36 +304,37 @@ def body(s, F, c, pose="stand"):
 def beard(s, F, c):
     hx, hy, rx, ry = F.head
     b = col(c["beard"])
-    pts = [(hx - rx * 0.98, hy + ry * 0.05), (hx - rx * 0.7, hy + ry * 0.25), (hx - rx * 0.35, hy + ry * 0.32),
-           (hx, hy + ry * 0.48), (hx + rx * 0.35, hy + ry * 0.32), (hx + rx * 0.7, hy + ry * 0.25),
-           (hx + rx * 0.98, hy + ry * 0.05), (hx + rx * 0.8, hy + ry * 0.8), (hx + rx * 0.3, hy + ry * 1.28),
-           (hx, hy + ry * 1.36), (hx - rx * 0.3, hy + ry * 1.28), (hx - rx * 0.8, hy + ry * 0.8)]
-    blob(s, smooth_d(pts, True, 0.9), b, (6, 6))
+    pts = [(hx - rx * 1.0, hy + ry * 0.0), (hx - rx * 0.86, hy + ry * 0.5), (hx - rx * 0.5, hy + ry * 0.72),
+           (hx - rx * 0.25, hy + ry * 0.62), (hx, hy + ry * 0.58), (hx + rx * 0.25, hy + ry * 0.62),
+           (hx + rx * 0.5, hy + ry * 0.72), (hx + rx * 0.86, hy + ry * 0.5), (hx + rx * 1.0, hy + ry * 0.0),
+           (hx + rx * 0.9, hy + ry * 0.75), (hx + rx * 0.45, hy + ry * 1.28), (hx, hy + ry * 1.4),
+           (hx - rx * 0.45, hy + ry * 1.28), (hx - rx * 0.9, hy + ry * 0.75)]
+    blob(s, smooth_d(pts, True, 0.85), b, (6, 6))
     for k in (-1, 1):
-        line(s, f"M{f(hx + k * rx * 0.4)} {f(hy + ry * 0.8)}q{f(k * 4)} {f(ry * 0.2)} 0 {f(ry * 0.36)}", TINY)
+        line(s, f"M{f(hx + k * rx * 0.42)} {f(hy + ry * 0.95)}q{f(k * 4)} {f(ry * 0.16)} 0 {f(ry * 0.3)}", TINY)
 
 
 def cap_hat(s, F, c):
     hx, hy, rx, ry = F.head
     cc = col(c["cap"])
-    crown = smooth_d(arc_pts(hx, hy - ry * 0.42, rx + 6, ry * 0.7, 180, 360, 10) +
-                     [(hx + rx + 6, hy - ry * 0.38), (hx - rx - 6, hy - ry * 0.38)], True, 0.6)
+    crown = smooth_d(arc_pts(hx, hy - ry * 0.52, rx + 6, ry * 0.66, 180, 360, 10) +
+                     [(hx + rx + 6, hy - ry * 0.5), (hx - rx - 6, hy - ry * 0.5)], True, 0.6)
     blob(s, crown, cc, (6, 5))
     # peak
-    blob(s, smooth_d([(hx - rx * 0.7, hy - ry * 0.44), (hx + rx * 0.1, hy - ry * 0.5), (hx + rx * 0.95, hy - ry * 0.32),
-                      (hx + rx * 0.8, hy - ry * 0.2), (hx - rx * 0.6, hy - ry * 0.3)], True, 0.8), shade(cc, 0.1), (3, 3))
-    dot(s, hx, hy - ry * 1.1, 7, shade(cc, 0.15))
-    line(s, f"M{f(hx - rx * 0.5)} {f(hy - ry * 0.8)}Q{f(hx)} {f(hy - ry * 1.02)} {f(hx + rx * 0.5)} {f(hy - ry * 0.8)}", DETAIL)
+    blob(s, smooth_d([(hx - rx * 0.72, hy - ry * 0.56), (hx + rx * 0.1, hy - ry * 0.62), (hx + rx * 0.98, hy - ry * 0.48),
+                      (hx + rx * 0.84, hy - ry * 0.36), (hx - rx * 0.62, hy - ry * 0.44)], True, 0.8), shade(cc, 0.1), (3, 3))
+    dot(s, hx, hy - ry * 1.16, 7, shade(cc, 0.15))
+    line(s, f"M{f(hx - rx * 0.5)} {f(hy - ry * 0.9)}Q{f(hx)} {f(hy - ry * 1.08)} {f(hx + rx * 0.5)} {f(hy - ry * 0.9)}", DETAIL)
 
 
 def hunter_hat(s, F, c):
     hx, hy, rx, ry = F.head
     hc = col(c["hat"])
     # feather first, behind the crown
-    fd = smooth_d([(hx + rx * 0.35, hy - ry * 0.9), (hx + rx * 0.9, hy - ry * 1.75), (hx + rx * 1.1, hy - ry * 1.7),
-                   (hx + rx * 0.6, hy - ry * 0.9)], True, 0.9)
+    fd = smooth_d([(hx + rx * 0.35, hy - ry * 0.9), (hx + rx * 0.95, hy - ry * 1.45), (hx + rx * 1.15, hy - ry * 1.38),
+                   (hx + rx * 0.62, hy - ry * 0.88)], True, 0.9)
     blob(s, fd, P["hood_red"], (3, 3), DETAIL)
-    line(s, f"M{f(hx + rx * 0.48)} {f(hy - ry * 0.92)}Q{f(hx + rx * 0.8)} {f(hy - ry * 1.4)} {f(hx + rx * 1.02)} {f(hy - ry * 1.68)}", TINY)
+    line(s, f"M{f(hx + rx * 0.5)} {f(hy - ry * 0.92)}Q{f(hx + rx * 0.8)} {f(hy - ry * 1.2)} {f(hx + rx * 1.06)} {f(hy - ry * 1.4)}", TINY)
     crown = rpoly_d([(hx - rx * 0.72, hy - ry * 0.48), (hx - rx * 0.6, hy - ry * 1.28), (hx, hy - ry * 1.14),
                      (hx + rx * 0.6, hy - ry * 1.28), (hx + rx * 0.72, hy - ry * 0.48)], [4, 26, 16, 26, 4])
     blob(s, crown, hc, (6, 4))
@@ -351,8 +365,8 @@ def _lashes(s, x, y, rx, ry, sg):
     # two little lashes on the outer top of an open eye
     ox = x + sg * rx * 0.8
     oy = y - ry * 0.5
-    line(s, f"M{f(ox)} {f(oy)}l{f(sg * 5)} {f(-4)}", TINY)
-    line(s, f"M{f(ox + sg * 1.5)} {f(oy + 5)}l{f(sg * 6)} {f(-1.5)}", TINY)
+    line(s, f"M{f(ox)} {f(oy)}l{f(sg * 5)} {f(-3)}", TINY)
+    line(s, f"M{f(ox + sg * 1.5)} {f(oy + 5)}l{f(sg * 5)} {f(-0.5)}", TINY)
 
 
 def glasses(s, F, c):
@@ -525,7 +539,7 @@ def eyelids(s, F, c, colour=None):
     ey = F.eye_y
     for sg in (-1, 1):
         x = hx + sg * F.eye_dx
-        s.fillpath(ellipse_d(x, ey - 0.5, 16.5, 15.5), sk)
+        s.fillpath(ellipse_d(x, ey - 0.5, 19, 16.5), sk)
         line(s, f"M{f(x - 11)} {f(ey + 1)}Q{f(x)} {f(ey + 11)} {f(x + 11)} {f(ey + 1)}", DETAIL + 1)
         if c.get("lashes"):
             for k in (-1, 0, 1):
@@ -546,8 +560,8 @@ def arm_points(F, pose, sg):
     if pose == "aim":
         # both hands forward and to the right, along a gun held at chest height
         if sg < 0:
-            return sh, (cx - 6, 246), (cx + 30, 226), (cx + 36, 222)
-        return sh, (cx + 78, 238), (cx + 96, 218), (cx + 102, 214)
+            return sh, (cx - 30, 250), (cx + 2, 232), (cx + 8, 226)
+        return sh, (cx + 84, 240), (cx + 100, 220), (cx + 106, 214)
     if sg < 0 and pose in ("hold", "sit_hold"):
         (ex, ey), (wx, wy) = F.arm_hold
         hx, hy = F.hand_hold
@@ -603,41 +617,44 @@ def arm(s, F, c, pose, sg, sleeve_colour, sleeves="long", cuff=None, puff=False,
 
 def _stripes(colour, F, y0, y1, step, w):
     def draw(s):
+        d = ""
         y = y0
         while y < y1:
-            s.fillpath(rrect_d(0, y, F.W, w, 0), col(colour))
+            d += rrect_d(F.W / 2 - 130, y, 260, w, 0)
             y += step
+        s.fillpath(d, col(colour))
     return draw
+
+
+def _grid(F, y0, y1, step, row_step):
+    """Centres of a staggered grid over the garment."""
+    row = 0
+    y = y0
+    while y < y1:
+        x = (step / 2 if row % 2 else 0) + F.W / 2 - 120
+        while x < F.W / 2 + 124:
+            yield x, y
+            x += step
+        y += row_step
+        row += 1
 
 
 def _dots(colour, F, y0, y1, step, r):
     def draw(s):
-        row = 0
-        y = y0
-        while y < y1:
-            x = (step / 2 if row % 2 else 0) + 8
-            while x < F.W:
-                s.fillpath(circle_d(x, y, r), col(colour))
-                x += step
-            y += step * 0.8
-            row += 1
+        s.fillpath("".join(circle_d(x, y, r) for x, y in _grid(F, y0, y1, step, step * 0.8)), col(colour))
     return draw
 
 
 def _flowers(colour, centre, F, y0, y1, step, r):
     def draw(s):
-        row = 0
-        y = y0
-        while y < y1:
-            x = (step / 2 if row % 2 else 0) + 10
-            while x < F.W:
-                for k in range(5):
-                    a = math.radians(k * 72 - 90)
-                    s.fillpath(circle_d(x + math.cos(a) * r, y + math.sin(a) * r, r * 0.7), col(colour))
-                s.fillpath(circle_d(x, y, r * 0.55), col(centre))
-                x += step
-            y += step * 0.85
-            row += 1
+        petals, middles = "", ""
+        for x, y in _grid(F, y0, y1, step, step * 0.85):
+            for k in range(5):
+                a = math.radians(k * 72 - 90)
+                petals += circle_d(x + math.cos(a) * r, y + math.sin(a) * r, r * 0.7)
+            middles += circle_d(x, y, r * 0.55)
+        s.fillpath(petals, col(colour))
+        s.fillpath(middles, col(centre))
     return draw
 
 
@@ -655,10 +672,12 @@ def pattern_fn(g, F, y0, y1):
     if p == "checks":
         def draw(s):
             _stripes(pc, F, y0, y1, 30, 8)(s)
-            x = 10
-            while x < F.W:
-                s.fillpath(rrect_d(x, y0, 8, y1 - y0, 0), col(pc), opacity=0.6)
+            d = ""
+            x = F.W / 2 - 118
+            while x < F.W / 2 + 120:
+                d += rrect_d(x, y0, 8, y1 - y0, 0)
                 x += 30
+            s.fillpath(d, col(pc), opacity=0.6)
         return draw
     return None
 
@@ -710,39 +729,45 @@ def shirt(s, F, c, pose="stand", between=None):
         line(s, f"M{f(cx - 23)} {f(sy - 1)}Q{f(cx)} {f(sy + 27)} {f(cx + 23)} {f(sy - 1)}", TINY)
     if g.get("bib"):
         # a pocket picture on the chest
-        ellipse(s, cx - F.shoulder_half * 0.45, sy + 48, 9, 9, col(g["bib"]), DETAIL, band=False)
+        s.path(heart_d(cx - F.shoulder_half * 0.42, sy + 46, 10), col(g["bib"]), OUT, DETAIL)
     if st == "vest":
         # a waistcoat open over the chest fur
         fur = col(c.get("belly", "cream"))
         blob(s, smooth_d([(cx - 16, sy + 2), (cx + 16, sy + 2), (cx + 8, hem - 30), (cx, hem - 10), (cx - 8, hem - 30)], True, 0.8), fur, (3, 3), DETAIL)
         for k in range(3):
             s.path(circle_d(cx + 15, sy + 50 + k * 26, 5), trim, OUT, TINY)
-    if c.get("shawl"):
-        shawl(s, F, c)
     if between:
         between(s)
     sleeves = g.get("sleeves", "short" if st in ("tee", "blouse") else "none" if st == "vest" else "long")
     cuff = trim if st in ("sweater", "cardigan", "jacket") else None
     for sg in (1, -1):
         arm(s, F, c, pose, sg, cc, sleeves, cuff, puff=(st == "blouse"))
+    if c.get("shawl"):
+        shawl(s, F, c)
 
 
 def shawl(s, F, c):
     sc = col(c["shawl"])
     cx, sy, sh = F.cx, F.shoulder_y, F.shoulder_half
-    d = smooth_d([(cx - 24, sy - 8), (cx + 24, sy - 8), (cx + sh + 10, sy + 10), (cx + sh + 6, sy + 44),
-                  (cx + 18, sy + 70), (cx, sy + 96), (cx - 18, sy + 70), (cx - sh - 6, sy + 44),
-                  (cx - sh - 10, sy + 10)], True, 0.8)
+    d = smooth_d([(cx - 24, sy - 8), (cx - sh - 8, sy + 2), (cx - sh - 16, sy + 40), (cx - sh * 0.55, sy + 74),
+                  (cx, sy + 92), (cx + sh * 0.55, sy + 74), (cx + sh + 16, sy + 40), (cx + sh + 8, sy + 2),
+                  (cx + 24, sy - 8), (cx + 12, sy + 18), (cx, sy + 40), (cx - 12, sy + 18)], True, 0.7)
 
     def knit(s2):
-        for k in range(5):
-            y = sy + 12 + k * 16
-            line(s2, f"M{f(cx - sh - 10)} {f(y)}Q{f(cx)} {f(y + 30)} {f(cx + sh + 10)} {f(y)}", TINY, shade(sc, 0.12))
+        for k in range(6):
+            y = sy + 4 + k * 16
+            line(s2, f"M{f(cx - sh - 20)} {f(y)}Q{f(cx)} {f(y + 34)} {f(cx + sh + 20)} {f(y)}", TINY, shade(sc, 0.1))
     blob(s, d, sc, (6, 6), inside=knit)
-    # tie knot
-    ellipse(s, cx, sy + 30, 9, 8, sc, DETAIL, band=False)
-    for sg in (-1, 1):
-        line(s, f"M{f(cx + sg * 3)} {f(sy + 36)}q{f(sg * 6)} 18 {f(sg * 2)} 34", DETAIL + 2, sc)
+    # fringe along the lower edges
+    for k in range(-3, 4):
+        if k == 0:
+            continue
+        x = cx + k * sh * 0.22
+        y = sy + 92 - abs(k) * 9
+        line(s, f"M{f(x)} {f(y)}l{f(k * 0.6)} 9", TINY, shade(sc, 0.25))
+    # brooch pinning the two ends
+    ellipse(s, cx, sy + 46, 9, 9, P["pink"], DETAIL)
+    dot(s, cx - 3, sy + 43, 2.5, "#FFFFFF")
 
 
 def frock(s, F, c, pose="stand"):
@@ -796,11 +821,11 @@ def frock(s, F, c, pose="stand"):
         for sg in (-1, 1):
             blob(s, smooth_d([(bx, by), (bx + sg * 16, by - 10), (bx + sg * 18, by + 9)], True, 1.0), b, (2, 2), DETAIL)
         ellipse(s, bx, by, 5, 5, b, TINY, band=False)
-    if c.get("shawl"):
-        shawl(s, F, c)
     sleeves = g.get("sleeves", "short")
     for sg in (1, -1):
         arm(s, F, c, pose, sg, cc, sleeves, None, puff=(sleeves == "short"))
+    if c.get("shawl"):
+        shawl(s, F, c)
 
 
 def apron(s, F, c, hem, sitting):
@@ -811,10 +836,11 @@ def apron(s, F, c, hem, sitting):
     half = F.waist_half * 0.85
     d = rpoly_d([(cx - half, top), (cx + half, top), (cx + half * 1.2, bot), (cx - half * 1.2, bot)], [4, 4, 14, 14])
     blob(s, d, ac, (5, 4))
-    pw = half * 0.7
-    py = top + (bot - top) * 0.4
-    blob(s, rrect_d(cx - pw / 2, py, pw, pw * 0.62, 8), ac, (2, 2), DETAIL)
-    line(s, f"M{f(cx - pw / 2 + 6)} {f(py + 8)}L{f(cx + pw / 2 - 6)} {f(py + 8)}", TINY, shade(ac, 0.3))
+    pw = half * 1.05
+    py = top + (bot - top) * 0.38
+    pocket = rpoly_d([(cx - pw / 2, py), (cx + pw / 2, py), (cx + pw / 2, py + pw * 0.62), (cx - pw / 2, py + pw * 0.62)], [3, 3, 14, 14])
+    blob(s, pocket, ac, (3, 3), DETAIL)
+    s.path(heart_d(cx, py + pw * 0.3, 7.5), P["pink"], OUT, TINY)
 
 
 # ---------------------------------------------------------------------------
@@ -840,29 +866,22 @@ def trousers(s, F, c, pose="stand"):
     else:
         kn = F.knee_y
         hem = F.sit_ankle_y + 2 if st == "long" else (kn + 6 if st == "shorts" else F.sit_ankle_y - 30)
-        tw = F.thigh_w / 2 + 4
-        sd = F.shin_dx
-        hw = F.shin_w / 2 + 5
-        pts = [(cx - F.hip_half - 1, top), (cx + F.hip_half + 1, top),
-               (cx + sd + tw, F.thigh_top + 20), (cx + sd + tw - 2, kn)]
-        if st == "shorts":
-            pts += [(cx + 2, kn + 6), (cx - 2, kn + 6)]
-        else:
-            pts += [(cx + sd + 2 + hw, kn + 14), (cx + sd + 2 + hw, hem), (cx + sd + 2 - hw, hem),
-                    (cx + sd + 2 - hw, kn + 12), (cx + 2, kn), (cx - 2, kn),
-                    (cx - sd - 2 + hw, kn + 12), (cx - sd - 2 + hw, hem), (cx - sd - 2 - hw, hem),
-                    (cx - sd - 2 - hw, kn + 14)]
-        pts += [(cx - sd - tw + 2, kn), (cx - sd - tw, F.thigh_top + 20)]
-        r = [8, 8, 20, 14] + ([12, 12] if st == "shorts" else [10, 5, 5, 8, 6, 6, 8, 5, 5, 10]) + [14, 20]
-    d = rpoly_d(pts, r)
-    blob(s, d, cc, (8, 4), inside=pattern_fn(g, F, top, hem))
+        if st != "shorts":
+            for sg in (-1, 1):
+                x = cx + sg * F.shin_dx
+                limb(s, [(x, kn), (x + sg * 2, hem - (F.shin_w + 10) / 2 + 4)], F.shin_w + 10, cc)
+                line(s, f"M{f(x + sg * 2 - F.shin_w / 2 - 5)} {f(hem - 12)}Q{f(x + sg * 2)} {f(hem - 6)} {f(x + sg * 2 + F.shin_w / 2 + 5)} {f(hem - 12)}", TINY)
+
+        def lap_inside(s2):
+            # the tops of the thighs face up and catch the light
+            s2.fillpath(rrect_d(cx - F.hip_half - 30, F.thigh_top + 4, F.hip_half * 2 + 60, 16, 0), light(cc, 0.18))
+        blob(s, lap_d(F, 4, top), cc, (8, 5), inside=lap_inside)
+        pts = None
+    if pts:
+        blob(s, rpoly_d(pts, r), cc, (8, 4), inside=pattern_fn(g, F, top, hem))
     # waistband, fly and creases
     line(s, f"M{f(cx - F.hip_half)} {f(top + 12)}L{f(cx + F.hip_half)} {f(top + 12)}", DETAIL)
     line(s, f"M{f(cx)} {f(top + 12)}L{f(cx)} {f(F.hip_y + 6)}", TINY)
-    if pose != "stand":
-        for sg in (-1, 1):
-            x = cx + sg * F.shin_dx
-            line(s, f"M{f(x - F.thigh_w * 0.45)} {f(F.knee_y - 8)}Q{f(x)} {f(F.knee_y + 4)} {f(x + F.thigh_w * 0.45)} {f(F.knee_y - 8)}", TINY)
     if g.get("patch"):
         pc = col(g["patch"])
         if pose == "stand":

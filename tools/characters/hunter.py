@@ -9,37 +9,43 @@ WOOD = P["wood"]
 METAL = P["stone"]
 
 
-def rifle(s, x, y, length, angle=0.0):
-    """A chunky rounded rifle pointing right, its butt's middle at (x, y), as long as length."""
+def rifle(s, x, y, length):
+    """A chunky rounded rifle pointing right: the butt's left end at x, the barrel's line at y."""
     k = length / 220
-    s.tilt(angle, x, y) if angle else None
-    # barrel with a round muzzle and brass bands
-    bx = x + 84 * k
-    blob(s, rrect_d(bx, y - 13 * k, 128 * k, 15 * k, 7 * k), METAL, (2, 2))
-    flat(s, rrect_d(x + 204 * k, y - 17 * k, 16 * k, 22 * k, 7 * k), shade(METAL, 0.1), DETAIL)
-    for bxx in (bx + 30 * k, bx + 84 * k):
-        flat(s, rrect_d(bxx, y - 16 * k, 10 * k, 21 * k, 4 * k), P["sun_yellow"], TINY)
-    # wooden stock: a soft paddle shape with the grip
-    stock = smooth_d([(x, y - 22 * k), (x + 30 * k, y - 16 * k), (x + 70 * k, y - 12 * k), (x + 112 * k, y - 10 * k),
-                      (x + 112 * k, y + 6 * k), (x + 70 * k, y + 8 * k), (x + 52 * k, y + 18 * k), (x + 30 * k, y + 20 * k),
-                      (x, y + 24 * k)], True, 0.6)
-    blob(s, stock, WOOD, (4, 4))
-    line(s, f"M{f(x + 14 * k)} {f(y - 6 * k)}Q{f(x + 40 * k)} {f(y - 2 * k)} {f(x + 64 * k)} {f(y - 4 * k)}", TINY, shade(WOOD, 0.3))
+
+    def X(v):
+        return x + v * k
+
+    def Y(v):
+        return y + v * k
+    # barrel, muzzle ring, brass bands
+    blob(s, rrect_d(X(92), Y(-13), 124 * k, 13 * k, 6 * k), METAL, (2, 2))
+    flat(s, rrect_d(X(206), Y(-16), 14 * k, 19 * k, 6 * k), shade(METAL, 0.1), DETAIL)
+    # fore-end under the barrel
+    blob(s, rrect_d(X(96), Y(-4), 88 * k, 14 * k, 7 * k), WOOD, (2, 2))
+    for bx in (X(126), X(172)):
+        flat(s, rrect_d(bx, Y(-17), 9 * k, 29 * k, 4 * k), P["sun_yellow"], TINY)
+    # hammer
+    flat(s, rrect_d(X(88), Y(-22), 10 * k, 12 * k, 4 * k), shade(METAL, 0.2), TINY)
     # trigger guard
-    line(s, f"M{f(x + 78 * k)} {f(y + 8 * k)}q{f(6 * k)} {f(14 * k)} {f(16 * k)} 0", DETAIL)
-    if angle:
-        s.close()
+    line(s, f"M{f(X(70))} {f(Y(8))}q{f(7 * k)} {f(15 * k)} {f(18 * k)} 0", DETAIL)
+    # stock: a broad butt narrowing to the grip
+    stock = rpoly_d([(X(0), Y(-20)), (X(24), Y(-20)), (X(100), Y(-10)), (X(100), Y(8)), (X(66), Y(10)),
+                     (X(34), Y(26)), (X(0), Y(30))], [8, 10, 5, 5, 10, 12, 8])
+    blob(s, stock, WOOD, (4, 4))
+    line(s, f"M{f(X(10))} {f(Y(2))}Q{f(X(34))} {f(Y(6))} {f(X(60))} {f(Y(0))}", TINY, shade(WOOD, 0.3))
+    flat(s, rrect_d(X(-2), Y(-22), 10 * k, 54 * k, 4 * k), P["wood_dark"], DETAIL)
 
 
 def gun_prop(s, c):
-    rifle(s, 8, GUN_H / 2 + 4, 222)
+    rifle(s, 10, GUN_H / 2 - 4, 220)
 
 
 def gun_carried(s, F, c):
     """Held upright at his right-hand side (picture right), the hand closed round it."""
-    hx, hy = F.cx + 60, F.hand_rest_y
-    s.open(f"rotate(-78 {f(hx)} {f(hy)})")
-    rifle(s, hx - 60, hy + 4, 210)
+    hx, hy = F.cx + 61, F.hand_rest_y
+    s.open(f"rotate(-82 {f(hx)} {f(hy)})")
+    rifle(s, hx - 84, hy + 2, 200)
     s.close()
     hu.hand(s, F, hx, hy, hu.skin(c), True, 1)
 
@@ -49,7 +55,12 @@ def aim(s, F, c):
     hu.body(s, F, c, "stand")
     hu.trousers(s, F, c, "stand")
     hu.shoes(s, F, c, "stand")
-    hu.shirt(s, F, c, "aim", between=lambda s2: rifle(s2, F.cx + 24, 214, 150))
+    hu.shirt(s, F, c, "aim")
+    # the gun goes over the sleeves, the hands close round it
+    rifle(s, F.cx - 44, 222, 190)
+    for sg in (-1, 1):
+        _, _, _, (x, y) = hu.arm_points(F, "aim", sg)
+        hu.hand(s, F, x, y, hu.skin(c), True, sg)
 
 
 def parts(F, c):

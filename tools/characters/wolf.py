@@ -9,8 +9,8 @@ from kit import (P, OUT, LINE, DETAIL, TINY, Frame, ADULT, shade, light, mix, co
 import human as hu
 
 # the wolf's face sits a little higher than a person's: his muzzle takes the lower head
-WOLF_FACE = Frame(**{**ADULT.__dict__, "eye_dx": 27, "eye_y": 96, "brow_y": 72, "nose_y": 114,
-                     "mouth_y": 134, "cheek_dx": 46, "cheek_y": 124, "head": (150, 100, 66, 58)})
+WOLF_FACE = Frame(**{**ADULT.__dict__, "eye_dx": 27, "eye_y": 92, "brow_y": 70, "nose_y": 118,
+                     "mouth_y": 138, "cheek_dx": 46, "cheek_y": 126, "head": (150, 100, 66, 58)})
 F = WOLF_FACE
 
 
@@ -43,8 +43,8 @@ def head(s, c):
     # forehead tuft
     line(s, f"M{f(hx - 10)} {f(hy - ry + 4)}q6 10 10 -2q4 12 10 0", TINY)
     # cream muzzle with the chin
-    blob(s, smooth_d([(hx - 40, hy + 14), (hx - 22, hy + 4), (hx, hy + 6), (hx + 22, hy + 4), (hx + 40, hy + 14),
-                      (hx + 38, hy + 40), (hx, hy + 54), (hx - 38, hy + 40)], True, 0.9), col(c["belly"]), (4, 4), DETAIL)
+    blob(s, smooth_d([(hx - 42, hy + 20), (hx - 22, hy + 11), (hx, hy + 12), (hx + 22, hy + 11), (hx + 42, hy + 20),
+                      (hx + 38, hy + 42), (hx, hy + 55), (hx - 38, hy + 42)], True, 0.9), col(c["belly"]), (4, 4), DETAIL)
 
 
 def tail(s, c, pose):
@@ -93,11 +93,11 @@ def nightcap(s, c):
     hx, hy, rx, ry = F.head
     cap = P["cream"]
     pink = P["pink"]
-    dome = smooth_d([(hx - rx - 8, hy - 16), (hx - rx * 0.8, hy - ry * 0.9), (hx - 10, hy - ry - 18),
-                     (hx + rx * 0.6, hy - ry * 1.1), (hx + rx + 30, hy - ry * 0.6), (hx + rx + 8, hy - 16)], True, 0.8)
+    dome = smooth_d([(hx - rx - 8, hy - 30), (hx - rx * 0.8, hy - ry * 1.0), (hx - 10, hy - ry - 22),
+                     (hx + rx * 0.6, hy - ry * 1.2), (hx + rx + 30, hy - ry * 0.78), (hx + rx + 8, hy - 30)], True, 0.8)
 
     def dots(s2):
-        for x, y in ((hx - 30, hy - 50), (hx + 10, hy - 66), (hx + 44, hy - 44), (hx - 4, hy - 34), (hx + 70, hy - 36)):
+        for x, y in ((hx - 30, hy - 58), (hx + 10, hy - 72), (hx + 44, hy - 54), (hx - 4, hy - 46), (hx + 72, hy - 46)):
             dot(s2, x, y, 5, pink)
     blob(s, dome, cap, (7, 6), inside=dots)
     # ear holes: the ears show through the cap
@@ -113,15 +113,15 @@ def nightcap(s, c):
     n = 9
     for i in range(n + 1):
         x = hx - rx - 8 + (2 * rx + 16) * i / n
-        pts.append((x, hy - 22 + (0 if i % 2 else 6)))
-    brim = smooth_d(pts + [(hx + rx + 8, hy - 6), (hx - rx - 8, hy - 6)][::-1][::-1], True, 0.6)
+        pts.append((x, hy - 38 + (0 if i % 2 else 6)))
+    brim = smooth_d(pts + [(hx + rx + 8, hy - 24), (hx - rx - 8, hy - 24)], True, 0.6)
     blob(s, brim, pink, (3, 3), DETAIL)
-    ellipse(s, hx + rx + 30, hy - ry * 0.6, 13, 13, pink, DETAIL)
+    ellipse(s, hx + rx + 30, hy - ry * 0.78, 13, 13, pink, DETAIL)
 
 
 def body_bed(s, c):
     """Sitting up in bed in grandmother's clothes; everything below the quilt line (y 300) is left out."""
-    gown = P["cream"]
+    gown = mix(P["pink"], "#FFFFFF", 0.72)
     pink = P["pink"]
     cx = F.cx
     torso = hu.torso_d(ADULT, 304, 8, neck_dip=6)
@@ -144,7 +144,7 @@ def body_bed(s, c):
     for sg in (-1, 1):
         sh = (cx + sg * ADULT.shoulder[0], ADULT.shoulder[1])
         limb(s, [sh, (cx + sg * 62, 250), (cx + sg * 30, 288)], ADULT.sleeve_w, gown)
-        line(s, f"M{f(cx + sg * 40)} {f(278)}l{f(-sg * 6)} 18", DETAIL + 2, pink)
+        line(s, f"M{f(cx + sg * 42)} {f(276)}l{f(-sg * 8)} 16", 7, "white")
         hu.hand(s, ADULT, cx + sg * 24, 292, fur(c), False, sg)
 
 
