@@ -1,4 +1,7 @@
-"""Writes every character part under content/art/characters/. Run: python3 tools/characters/build.py [name ...]
+"""Writes every character part under content/art/characters/.
+
+    python3 tools/characters/build.py [name ...]     write (all characters, or the named ones)
+    python3 tools/characters/build.py --check        write nothing; fail if a file on disk differs from the kit
 
 Deterministic: the same kit and cast always give the same files.
 """
@@ -117,24 +120,38 @@ def characters():
             yield c, human_parts(c), loose_parts(c), layers
 
 
-def main(only=None):
+def main(only=None, check_only=False):
     total = 0
     count = 0
+    stale = []
     for c, parts, folds, lay in characters():
         if only and c["name"] not in only:
             continue
         F = FRAMES[c["frame"]]
         folder = os.path.join(OUT_DIR, c["name"])
-        os.makedirs(folder, exist_ok=True)
+        if not check_only:
+            os.makedirs(folder, exist_ok=True)
         wanted = set()
         items = [(n, fn, F.W, F.H) for n, fn in parts.items()] + [(n, fn, w, h) for n, (fn, w, h) in folds.items()]
+        texts = {}
         for n, fn, w, h in items:
             s = Svg(w, h)
             fn(s)
-            write(folder, c["name"], n, s.text())
+            texts[n] = s.text()
+        texts["preview"] = compose(c, parts, lay(c)).text()
+        for n, text in texts.items():
+            check(f"{c['name']}/{n}.svg", text)
             wanted.add(n + ".svg")
-        write(folder, c["name"], "preview", compose(c, parts, lay(c)).text())
-        wanted.add("preview.svg")
+            path = os.path.join(folder, n + ".svg")
+            if check_only:
+                if not os.path.exists(path) or open(path, encoding="utf-8").read() != text:
+                    stale.append(f"{c['name']}/{n}.svg")
+            else:
+                with open(path, "w", encoding="utf-8", newline="\n") as fh:
+                    fh.write(text)
+        if check_only:
+            stale += [f"{c['name']}/{old}" for old in sorted(os.listdir(folder)) if old not in wanted]
+            continue
         for old in os.listdir(folder):
             if old not in wanted:
                 os.remove(os.path.join(folder, old))
@@ -142,14 +159,14 @@ def main(only=None):
         total += size
         count += len(wanted)
         print(f"{c['name']}: {len(wanted)} files, {size // 1024} KB")
+    if check_only:
+        if stale:
+            raise SystemExit("out of date (run tools/characters/build.py):\n  " + "\n  ".join(stale))
+        print("all character files match the kit")
+        return
     print(f"{count} files, {total // 1024} KB")
 
 
-def write(folder, name, part, text):
-    check(f"{name}/{part}.svg", text)
-    with open(os.path.join(folder, part + ".svg"), "w", encoding="utf-8", newline="\n") as fh:
-        fh.write(text)
-
-
 if __name__ == "__main__":
-    main(sys.argv[1:])
+    args = sys.argv[1:]
+    main([a for a in args if a != "--check"], "--check" in args)

@@ -1031,7 +1031,11 @@ def folded(s, c, which):
         flat(s, rrect_d(x0 + 2, y0 + h - 20, w - 4, 10, 5), trim, DETAIL)
         for sg in (-1, 1):
             blob(s, smooth_d([(mx, y0 + 10), (mx + sg * 14, y0 - 2), (mx + sg * 22, y0 + 6), (mx + sg * 12, y0 + 14)], True, 0.9), trim, (1, 1), DETAIL)
-        flat(s, rrect_d(x0, y0 + 16, w, 8, 4), col(g.get("sash", trim)), TINY)
+        b = col(g.get("sash", "pink"))
+        by = y0 + 24
+        for sg in (-1, 1):
+            blob(s, smooth_d([(mx, by), (mx + sg * 12, by - 8), (mx + sg * 13, by + 7)], True, 1.0), b, (1, 1), TINY)
+        ellipse(s, mx, by, 4, 4, b, TINY, band=False)
     elif which == "hood":
         d = smooth_d([(mx - 34, y0 + 4), (mx - 10, y0 - 16), (mx + 20, y0 - 18), (mx + 36, y0 + 4)], True, 0.8)
         blob(s, d, cc, (4, 4), DETAIL)
