@@ -101,7 +101,7 @@ ROSTER = [
          trousers=dict(colour="wood_dark"), shoes=dict(style="shoes", colour="wood")),
     dict(name="gmale3", frame="adult", skin="skin_deep", glasses="sun_yellow", hair=dict(style="bald", colour=GREY),
          brows=mix("hair_grey", OUT, 0.2),
-         shirt=dict(colour="leaf_light", style="shirt", trim="white"), trousers=dict(colour="wood", braces="hood_red"),
+         shirt=dict(colour="leaf_light", style="shirt", trim="white", bowtie="hood_red"), trousers=dict(colour="wood"),
          shoes=dict(style="shoes", colour="wood_dark")),
     dict(name="gmale4", frame="adult", skin="skin_tan", cap="leaf_deep", moustache=GREY, hair=dict(style="buzz", colour=GREY),
          brows=mix("hair_grey", OUT, 0.3),

@@ -727,6 +727,12 @@ def shirt(s, F, c, pose="stand", between=None):
     elif st in ("tee", "sweater"):
         line(s, f"M{f(cx - 20)} {f(sy - 3)}Q{f(cx)} {f(sy + 22)} {f(cx + 20)} {f(sy - 3)}", DETAIL + 2, trim)
         line(s, f"M{f(cx - 23)} {f(sy - 1)}Q{f(cx)} {f(sy + 27)} {f(cx + 23)} {f(sy - 1)}", TINY)
+    if g.get("bowtie"):
+        b = col(g["bowtie"])
+        by = sy + 14
+        for sg in (-1, 1):
+            blob(s, rpoly_d([(cx, by), (cx + sg * 19, by - 11), (cx + sg * 19, by + 11)], 5), b, (2, 2), DETAIL)
+        ellipse(s, cx, by, 5, 5, b, TINY, band=False)
     if g.get("bib"):
         # a pocket picture on the chest
         s.path(heart_d(cx - F.shoulder_half * 0.42, sy + 46, 10), col(g["bib"]), OUT, DETAIL)
@@ -890,9 +896,6 @@ def trousers(s, F, c, pose="stand"):
             px, py = cx + F.shin_dx, F.thigh_top + 24
         flat(s, rrect_d(px - 11, py - 10, 22, 20, 4), pc, DETAIL)
         line(s, f"M{f(px - 7)} {f(py - 6)}l5 5m4 -5l-5 5", TINY)
-    if g.get("braces"):
-        for sg in (-1, 1):
-            line(s, f"M{f(cx + sg * F.hip_half * 0.5)} {f(top + 4)}L{f(cx + sg * F.hip_half * 0.5)} {f(top - 1)}", DETAIL + 2, g["braces"])
 
 
 def shoe_paths(F, pose, sg, st):
