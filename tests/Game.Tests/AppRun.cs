@@ -32,10 +32,11 @@ public sealed class AppRun : IDisposable
     public static string NewPrefsPath() => Path.Combine(Directory.CreateTempSubdirectory("redhood-").FullName, "prefs.json");
 
     /// <summary>Starts, lets the splash pass and presses play in the menu, as a child would.</summary>
-    public static AppRun IntoGame(string? prefsPath = null)
+    public static AppRun IntoGame(string? prefsPath = null, Action? inMenu = null)
     {
         var run = Start(prefsPath);
         run.Until(() => run.Loaded == GameScenes.MainMenu);
+        inMenu?.Invoke();
         run.Driver.PressButton("play_btn");
         run.Driver.Wait(0.5f);
         return run;
