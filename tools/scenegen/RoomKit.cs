@@ -134,7 +134,7 @@ public static class RoomKit
 
         var popup = Kit.Popup("lock_popup", canvasObj.transform, "art/ui/icon_lock.svg");
 
-        var scriptObj = Kit.Obj(name.ToLowerInvariant() + "_script", root.transform);
+        var scriptObj = Kit.Obj("script", root.transform);
         var script = addScript(scriptObj);
         scriptObj.name = script.GetType().Name;
         var publisher = scriptObj.AddComponent<check_objects>();

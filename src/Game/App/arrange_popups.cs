@@ -15,11 +15,3 @@ public class arrange_popups : Behaviour
         message_pop!.transform.localPosition = new Vector3(0, 60, 0);
     }
 }
-
-/// <summary>Shrinks the "AB" button.</summary>
-public class chking : Behaviour
-{
-    public GameObject? achevmentbtn;
-
-    public void ab_btn() => GameObject.Find("AB")!.transform.localScale = new Vector3(0.7f, 0.7f, 0);
-}

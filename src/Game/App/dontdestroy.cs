@@ -7,9 +7,3 @@ public class dontdestroy : Behaviour
 {
     protected override void Start() => DontDestroyOnLoad(gameObject);
 }
-
-/// <summary>The persistent gifts canvas.</summary>
-public class dontdestroy_gifts_canvas : Behaviour
-{
-    protected override void Start() => DontDestroyOnLoad(gameObject);
-}

@@ -21,9 +21,3 @@ public class reloadscene : Behaviour
         transform.localPosition = Vector3.Zero;
     }
 }
-
-/// <summary>Back to the main menu.</summary>
-public class LoadScene : Behaviour
-{
-    public void LoadMe() => GameScenes.Load(GameScenes.MainMenu);
-}

@@ -12,7 +12,9 @@ public class grandmaa_house : Behaviour
 
     protected override void Awake() => dont_destroy_from_splash.instance!.characters();
 
-    protected override void OnEnable() => instance = this;
-
-    protected override void Start() => PlayerPrefs.SetInt(SavedKeys.SaveScene, 8);
+    protected override void OnEnable()
+    {
+        instance = this;
+        PlayerPrefs.SetInt(SavedKeys.SaveScene, 8);
+    }
 }
