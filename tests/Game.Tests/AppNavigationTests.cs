@@ -59,6 +59,35 @@ public class AppNavigationTests
         finally { AppHooks.OnRoomChanged = null; }
     }
 
+    [Fact]
+    public void With_no_room_open_the_tracker_keeps_looking_until_one_opens()
+    {
+        using var run = AppRun.IntoGame();
+        var spare = new GameObject("SpareRoom");
+        spare.SetActive(false);
+        var tracker = new GameObject("tracker").AddComponent<scene_load_order>();
+        tracker.scenes = [spare];
+        tracker.drag = new GameObject("drag").AddComponent<DragAndDropNorvik>();
+        run.Seconds(1);
+        Assert.Null(tracker.currentactive);
+        spare.SetActive(true);
+        run.Seconds(0.25f);
+        Assert.Same(spare, tracker.currentactive);
+    }
+
+    [Fact]
+    public void Reloading_the_game_scene_comes_back_to_the_saved_room()
+    {
+        using var run = AppRun.IntoGame();
+        run.Driver.PressButton("next_btn_outsidehome");
+        var before = run.FindActive("Outside");
+        new GameObject("reload").AddComponent<reloadscene>().reload();
+        run.Seconds(0.2f);
+        Assert.Equal(GameScenes.LivingRoom, run.Loaded);
+        Assert.Equal("Outside", run.ActiveRoom);
+        Assert.True(before.IsDestroyed);
+    }
+
     public enum Carry { HeldTwoSeconds, ReleasedInside, DraggedOutEarly, NotTheOneInTheHand, StillInThePanel, NotACharacterTag }
 
     [Theory]
