@@ -1,0 +1,17 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>The roster popup of the persistent HUD, with the congratulation popup other scripts show.</summary>
+public class ChacterPopupController : Behaviour
+{
+    public GameObject? conratulation_pop;
+    public ParticleSystem? congo_p;
+
+    public static ChacterPopupController? instance;
+
+    protected override void Start() => instance = this;
+
+    /// <summary>Takes the current room's roster strip (there is no strip yet).</summary>
+    public void bg_change() { }
+}

@@ -1,0 +1,17 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>The kitchen's scene script.</summary>
+public class mirelle_kitchen : Behaviour
+{
+    public DragAndDropNorvik? drag;
+
+    public static mirelle_kitchen? instance;
+
+    protected override void Awake() => dont_destroy_from_splash.instance!.characters();
+
+    protected override void OnEnable() => PlayerPrefs.SetInt(SavedKeys.SaveScene, 5);
+
+    protected override void Start() => instance = this;
+}

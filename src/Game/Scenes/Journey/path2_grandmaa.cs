@@ -1,0 +1,22 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>The scene script outside the grandmother's house. Reaching it means the first three tasks are done.</summary>
+public class path2_grandmaa : Behaviour
+{
+    public DragAndDropNorvik? drag;
+
+    public static path2_grandmaa? instance;
+
+    protected override void Awake() => dont_destroy_from_splash.instance!.characters();
+
+    protected override void OnEnable()
+    {
+        instance = this;
+        PlayerPrefs.SetInt(SavedKeys.SaveTask1, 1);
+        PlayerPrefs.SetInt(SavedKeys.SaveTask2, 1);
+        PlayerPrefs.SetInt(SavedKeys.SaveTask3, 1);
+        PlayerPrefs.SetInt(SavedKeys.SaveScene, 7);
+    }
+}

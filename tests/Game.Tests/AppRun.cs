@@ -1,0 +1,90 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Tests;
+
+/// <summary>
+/// The whole game, headless, on the real content: started the way the desktop starts it, with a saved-game file
+/// of the test's own. Disposing it is quitting the game.
+/// </summary>
+public sealed class AppRun : IDisposable
+{
+    public static readonly string ContentRoot = GameRuntime.LocateContent();
+
+    public readonly GameRuntime Runtime;
+    public readonly InputDriver Driver;
+    public readonly string PrefsPath;
+
+    public World World => Runtime.World;
+
+    AppRun(string prefsPath)
+    {
+        PrefsPath = prefsPath;
+        Runtime = new GameRuntime(new RuntimeOptions(ContentRoot, prefsPath, typeof(Vibration).Assembly));
+        Driver = new InputDriver(Runtime.World);
+        Runtime.Start();
+        Driver.Frames(2);
+    }
+
+    /// <summary>Starts the game at the splash with a fresh saved game (or the one at <paramref name="prefsPath"/>).</summary>
+    public static AppRun Start(string? prefsPath = null) => new(prefsPath ?? NewPrefsPath());
+
+    public static string NewPrefsPath() => Path.Combine(Directory.CreateTempSubdirectory("redhood-").FullName, "prefs.json");
+
+    /// <summary>Starts, lets the splash pass and presses play in the menu, as a child would.</summary>
+    public static AppRun IntoGame(string? prefsPath = null, Action? inMenu = null)
+    {
+        var run = Start(prefsPath);
+        run.Until(() => run.Loaded == GameScenes.MainMenu);
+        inMenu?.Invoke();
+        run.Driver.PressButton("play_btn");
+        run.Driver.Wait(0.5f);
+        return run;
+    }
+
+    public int Loaded => World.Scenes.GetActiveScene().buildIndex;
+
+    public void Seconds(float s) => Driver.Wait(s);
+
+    public void Until(Func<bool> condition, float maxSeconds = 10)
+    {
+        for (float t = 0; t < maxSeconds; t += Driver.FrameSeconds)
+        {
+            if (condition()) return;
+            Driver.Frames(1);
+        }
+        Assert.True(condition(), "timed out");
+    }
+
+    /// <summary>Loads a scene by build index straight away (tests that skip the menu).</summary>
+    public void Load(int buildIndex)
+    {
+        World.MakeCurrent();
+        World.Scenes.LoadScene(buildIndex);
+        Driver.Frames(2);
+    }
+
+    /// <summary>The active room root of the loaded scene (exactly one must be active).</summary>
+    public string ActiveRoom
+    {
+        get
+        {
+            var names = new[] { "LivingRoom", "Bedroom", "Kitchen", "Bathroom", "GrannyRoom", "Outside", "Jungle", "OutsideGranny" };
+            var active = World.Scenes.GetActiveScene().GetRootGameObjects().Where(g => g.activeInHierarchy && names.Contains(g.name)).Select(g => g.name).ToList();
+            Assert.True(active.Count == 1, $"active rooms: [{string.Join(", ", active)}]");
+            return active[0];
+        }
+    }
+
+    public GameObject Find(string name) => World.FindAnyByName(name) ?? throw new InvalidOperationException($"no object named '{name}'");
+
+    public GameObject FindActive(string name)
+    {
+        World.MakeCurrent();
+        return World.Find(name) ?? throw new InvalidOperationException($"no active object named '{name}'");
+    }
+
+    public static Vector3 ScaleOf(GameObject g) => g.transform.localScale;
+
+    public void Dispose() => Runtime.Dispose();
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Engine;
+
+namespace SceneGen;
+
+/// <summary>Where a screen-fixed control sits: anchor and pivot in its parent's rectangle.</summary>
+public readonly record struct At(float X, float Y)
+{
+    public static readonly At TopLeft = new(0, 1), Top = new(0.5f, 1), TopRight = new(1, 1);
+    public static readonly At Left = new(0, 0.5f), Center = new(0.5f, 0.5f), Right = new(1, 0.5f);
+    public static readonly At BottomLeft = new(0, 0), Bottom = new(0.5f, 0), BottomRight = new(1, 0);
+    public Vector2 V => new(X, Y);
+}
+
+/// <summary>Small helpers that build detached scene trees with the engine's own objects.</summary>
+public static class Kit
+{
+    static ContentStore? content;
+
+    public static ContentStore Content => content ?? throw new InvalidOperationException("the content folder is not set");
+
+    public static void Use(ContentStore store) => content = store;
+
+    public static Sprite Art(string path) => Content.Sprite(path);
+
+    // palette (docs/art-style.md)
+    public static readonly Color Outline = Hex("#4A2C20");
+    public static readonly Color Cream = Hex("#FFF6E3");
+    public static readonly Color WallBedroom = Hex("#F8D2E2");
+    public static readonly Color WallKitchen = Hex("#D5EFCF");
+    public static readonly Color WallBath = Hex("#CDEBF5");
+    public static readonly Color Sky = Hex("#9FDBF5");
+
+    public static Color Hex(string text) => Color.TryParseHex(text, out var c) ? c : throw new ArgumentException($"bad colour '{text}'");
+
+    /// <summary>A plain object (world transform), detached, optionally under a parent.</summary>
+    public static GameObject Obj(string name, Transform? parent = null)
+    {
+        var g = GameObject.CreateDetached(name);
+        if (parent != null) g.transform.SetParent(parent, false);
+        return g;
+    }
+
+    /// <summary>A user-interface object under a parent, anchored and pivoted at <paramref name="at"/>.</summary>
+    public static GameObject UI(string name, Transform? parent, At at, Vector2 position, Vector2 size)
+    {
+        var g = GameObject.CreateDetached(name, rect: true);
+        if (parent != null) g.transform.SetParent(parent, false);
+        var rt = g.rectTransform!;
+        rt.anchorMin = rt.anchorMax = rt.pivot = at.V;
+        rt.sizeDelta = size;
+        rt.anchoredPosition = position;
+        return g;
+    }
+
+    /// <summary>A user-interface object that fills its parent.</summary>
+    public static GameObject Stretch(string name, Transform? parent)
+    {
+        var g = GameObject.CreateDetached(name, rect: true);
+        if (parent != null) g.transform.SetParent(parent, false);
+        var rt = g.rectTransform!;
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.sizeDelta = Vector2.Zero;
+        return g;
+    }
+
+    public static Image Picture(GameObject g, string? art, bool touchable = true)
+    {
+        var image = g.AddComponent<Image>();
+        if (art != null) image.sprite = Art(art);
+        image.raycastTarget = touchable;
+        return image;
+    }
+
+    /// <summary>A picture at its native size.</summary>
+    public static GameObject Picture(string name, Transform parent, string art, At at, Vector2 position, bool touchable = true)
+    {
+        var g = UI(name, parent, at, position, Art(art).NativeSize);
+        Picture(g, art, touchable);
+        return g;
+    }
+
+    /// <summary>A round picture button of the HUD or a room (160 × 160 unless told).</summary>
+    public static Button Button(string name, Transform parent, string art, At at, Vector2 position, float size = 160)
+    {
+        var g = UI(name, parent, at, position, new Vector2(size, size));
+        Picture(g, art);
+        var b = g.AddComponent<Button>();
+        b.transition = Selectable.Transition.Scale;
+        return b;
+    }
+
+    public static Canvas Canvas(GameObject g, Camera? camera, int order)
+    {
+        var c = g.AddComponent<Canvas>();
+        c.renderMode = RenderMode.ScreenSpaceCamera;
+        c.worldCamera = camera;
+        c.sortingOrder = order;
+        return c;
+    }
+
+    /// <summary>A root canvas object bound to a camera.</summary>
+    public static GameObject CanvasRoot(string name, Camera? camera, int order, out Canvas canvas)
+    {
+        var g = GameObject.CreateDetached(name, rect: true);
+        canvas = Canvas(g, camera, order);
+        return g;
+    }
+
+    public static Camera MainCamera(Color background)
+    {
+        var g = Obj("Main Camera");
+        g.tag = "MainCamera";
+        g.transform.localPosition = new Vector3(0, 0, -10);
+        var cam = g.AddComponent<Camera>();
+        cam.backgroundColor = background;
+        return cam;
+    }
+
+    public static Binding Call(Behaviour target, string operation, object? argument = null) =>
+        new() { target = target.gameObject, component = target.GetType().Name, operation = operation, argument = argument };
+
+    public static Binding Show(GameObject target, bool active) =>
+        new() { target = target, operation = "SetActive", argument = active };
+
+    public static T Add<T>(this GameObject g) where T : Component, new() => g.AddComponent<T>();
+
+    public static GameObject Inactive(this GameObject g) { g.SetActive(false); return g; }
+
+    /// <summary>A popup placeholder: a dimmed backdrop that closes on touch, a panel and a close button.</summary>
+    public static GameObject Popup(string name, Transform parent, string? icon = null)
+    {
+        var dim = Stretch(name, parent);
+        var shade = Picture(dim, null);
+        shade.color = Hex("#4A2C2073");
+        var closeAll = dim.AddComponent<Button>();
+        closeAll.transition = Selectable.Transition.None;
+        closeAll.onClick.calls.Add(Show(dim, false));
+        var panel = UI("panel", dim.transform, At.Center, Vector2.Zero, new Vector2(800, 600));
+        Picture(panel, "art/ui/panel.svg");
+        if (icon != null) UI("icon", panel.transform, At.Center, Vector2.Zero, new Vector2(192, 192)).Add<Image>().sprite = Art(icon);
+        var close = Button("close_btn", panel.transform, "art/ui/button_close.svg", At.TopRight, new Vector2(40, 40), 120);
+        close.onClick.calls.Add(Show(dim, false));
+        dim.SetActive(false);
+        return dim;
+    }
+}

@@ -1,0 +1,17 @@
+using Game;
+
+namespace SceneGen;
+
+/// <summary>The bathroom (one screen wide); its exit leads back out into the yard.</summary>
+public static class Bathroom
+{
+    public const string Root = "Bathroom";
+
+    public static Room Build(Engine.Camera camera) =>
+        RoomKit.Create(Root, "art/rooms/bathroom.svg", camera, g => g.Add<mirelle_bathroom>());
+
+    public static void Connect(Room r, Rooms all)
+    {
+        r.Publisher.nextbtn = r.ExitTo("next_btn_outside", RoomKit.BackArt, At.BottomLeft, RoomKit.BackCorner, all.Outside);
+    }
+}
