@@ -247,7 +247,8 @@ public class AmbienceTests
         host.Load("Main_Mirelle", 1, menu);
         var sc = menu.GetComponent<sound_controller>()!;
         Assert.Same(sc, sound_controller.instance);
-        Assert.Equal("", Sounding(sc)); // nothing starts by itself
+        host.Frames(1);
+        Assert.Equal("BG_sound", Sounding(sc)); // the menu switches when it opens
         sc.checksound_type();
         Assert.Equal("BG_sound", Sounding(sc));
         Assert.All(new[] { sc.BG_sound!, sc.Indoor_sound!, sc.Outdoor_sound! }, s => Assert.Equal(AudioChannel.Music, s.channel));
@@ -257,6 +258,12 @@ public class AmbienceTests
         host.Load("Game", 2, [ambience, .. rooms]);
         sc = ambience.GetComponent<sound_controller>()!;
         sound_controller.RoomRoots = () => rooms;
+        try { Walk(host, sc, rooms); }
+        finally { sound_controller.RoomRoots = null; }
+    }
+
+    static void Walk(HeadlessHost host, sound_controller sc, GameObject[] rooms)
+    {
         sc.BG_sound!.Play();
         for (int k = 0; k < 8; k++)
         {
@@ -277,6 +284,8 @@ public class AmbienceTests
     public void Outside_the_menu_the_switch_fails_without_the_room_tracker()
     {
         using var host = SoundWorld.Host();
+        sound_controller.RoomRoots = null;
+        scene_load_order.instance = null;
         var g = SoundSetup.BuildAmbience(host.Content());
         host.Load("Game", 2, g);
         Assert.Throws<InvalidOperationException>(() => g.GetComponent<sound_controller>()!.checksound_type());

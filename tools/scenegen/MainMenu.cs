@@ -24,6 +24,8 @@ public static class MainMenu
         publisher.cams = camera;
         publisher.dontdestroy_cam = camera;
         publisher.nextbtn = play.gameObject;
-        return [camera.gameObject, menu, publisher.gameObject];
+        // the persistent background music already plays the menu tune: the menu's own ambience keeps silent
+        var ambience = SoundSetup.BuildAmbience(Kit.Content, menuMusic: false);
+        return [camera.gameObject, menu, publisher.gameObject, ambience];
     }
 }

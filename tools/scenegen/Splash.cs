@@ -21,6 +21,8 @@ public static class Splash
 
         var roots = new List<GameObject> { camera.gameObject, splash };
         roots.AddRange(Hud.Build(camera));
+        roots.Add(SoundSetup.BuildSoundManager(Kit.Content));
+        roots.Add(SoundSetup.BuildBackgroundMusic(Kit.Content));
         return roots;
     }
 

@@ -70,6 +70,7 @@ public static class StoryScenes
         tracker.drag = opening!.Drag;
         roots.Add(tracker.gameObject);
         roots.Add(Kit.Obj("checking_enables").Add<checking_enables>().gameObject);
+        roots.Add(SoundSetup.BuildAmbience(Kit.Content, menuMusic: false));
 
         roots.AddRange(rooms.InOrder.Select(r => r.Root));
         return roots;

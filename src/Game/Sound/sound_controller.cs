@@ -10,12 +10,8 @@ public class sound_controller : Behaviour
 {
     public static sound_controller? instance;
 
-    /// <summary>
-    /// The eight room roots of the game scene, in the active-room tracker's order. Stand-in hook until the tracker
-    /// is merged: its owner sets it to <c>() =&gt; scene_load_order.instance.scenes</c>. Unset, the switch fails in
-    /// the game rooms just as a missing tracker would.
-    /// </summary>
-    public static Func<GameObject?[]>? RoomRoots;
+    /// <summary>Tests may hand the room roots in directly; normally they come from the active-room tracker.</summary>
+        public static Func<GameObject?[]>? RoomRoots;
 
     public AudioSource? BG_sound;
     public AudioSource? Indoor_sound;
@@ -23,7 +19,18 @@ public class sound_controller : Behaviour
 
     public const string MenuSceneName = "Main_Mirelle";
 
-    protected override void OnEnable() => instance = this;
+    protected override void OnEnable()
+    {
+        instance = this;
+        // the ambience follows the room the tracker settles on after every move, load and restore
+        AppHooks.OnRoomChanged ??= _ => instance?.checksound_type();
+    }
+
+    // the menu has no room tracker: switch when it opens
+    protected override void Start()
+    {
+        if (World.Current.Scenes.GetActiveScene().name == MenuSceneName) checksound_type();
+    }
 
     public void checksound_type()
     {
@@ -34,7 +41,8 @@ public class sound_controller : Behaviour
             Outdoor_sound!.Stop();
             return;
         }
-        var roots = (RoomRoots ?? throw new InvalidOperationException("no active-room tracker: the room roots are unknown"))();
+        var roots = RoomRoots?.Invoke()
+            ?? (scene_load_order.instance ?? throw new InvalidOperationException("no active-room tracker: the room roots are unknown")).scenes;
         if (AnyActive(roots, 0, 4))
         {
             Indoor_sound!.Play();
