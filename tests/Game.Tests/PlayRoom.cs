@@ -232,6 +232,7 @@ sealed class PlayRoom : IDisposable
         {
             var b = Picture("exp" + (i + 1), bar, new Vector2(-200 + 80 * i, 0), new Vector2(70, 70), w.faces[Math.Min(i, 4)]);
             b.transform.localScale = Vector3.Zero;
+            b.gameObject.AddComponent<Button>().onClick.calls.Add(new Binding { target = face.gameObject, operation = "expressions", argument = i + 1 });
         }
         c.expression_bar = bar.gameObject;
         faces.exp_bar = bar.gameObject;
@@ -264,22 +265,17 @@ sealed class PlayRoom : IDisposable
         return box;
     }
 
-    /// <summary>A clothing item lying on the floor.</summary>
-    public PlayerDress Cloth(string name, string tag, float x, bool frock, Wardrobe looks)
+    /// <summary>A clothing item lying on the floor; its looks are named after <paramref name="look"/> (worn, hold, sit, sithold, folded).</summary>
+    public PlayerDress Cloth(string name, string tag, float x, bool frock, string look)
     {
         var g = Item(name, new Vector2(x, FloorTop + 31), new Vector2(200, 60), tag);
         var d = g.AddComponent<PlayerDress>();
         d.isFrog = frock;
-        if (frock)
-        {
-            (d.newWearSimple, d.newWearHolding, d.newFrogSit, d.newFrogSitHolding, d.newDressFolding) =
-                (looks.frock, looks.frockHolding, looks.frockSitting, looks.frockSittingHolding, looks.foldedFrock);
-        }
-        else
-        {
-            (d.newWearSimple, d.newWearHolding, d.newFrogSit, d.newFrogSitHolding, d.newDressFolding) =
-                (looks.pant, looks.pantSitting, looks.pantSitting, looks.pantSitting, looks.foldedPant);
-        }
+        d.newWearSimple = Art(look + "_worn", 150, 170);
+        d.newWearHolding = Art(look + "_hold", 151, 170);
+        d.newFrogSit = Art(look + "_sit", 152, 120);
+        d.newFrogSitHolding = Art(look + "_sithold", 153, 120);
+        d.newDressFolding = Art(look + "_folded", 154, 60);
         return d;
     }
 
@@ -289,10 +285,16 @@ sealed class PlayRoom : IDisposable
 
     public Vector2 WorldOfScreen(Vector2 screen) { var p = Camera.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 0)); return new Vector2(p.X, p.Y); }
 
-    public Vector2 ScreenOf(GameObject g) => Driver.ScreenPointOf(g.name);
+    /// <summary>Where a finger touches this very object (names repeat: copies, children): its touch area's centre.</summary>
+    public Vector2 ScreenOf(GameObject g)
+    {
+        foreach (var c in g.Components)
+            if (c is IPickArea area && c is Behaviour { isActiveAndEnabled: true }) return ScreenOf(new Vector3(area.PickCenter, 0));
+        return ScreenOf(g.transform.position);
+    }
 
     /// <summary>Carries an object from where a finger finds it to a screen point and lets go.</summary>
-    public void DragTo(GameObject g, Vector2 screen, float seconds = 0.3f) => Driver.DragPoints(Driver.ScreenPointOf(g.name), screen, seconds);
+    public void DragTo(GameObject g, Vector2 screen, float seconds = 0.3f) => Driver.DragPoints(ScreenOf(g), screen, seconds);
 
     /// <summary>Carries an item so that, floating above the finger, it ends over the target's centre.</summary>
     public void DragItemOnto(GameObject item, Vector3 targetWorld, float seconds = 0.3f) =>
