@@ -211,6 +211,77 @@ public class PlayDragTests
         Assert.InRange(cup.GetComponent<Rigidbody2D>()!.velocity.Y, -1, 0);
     }
 
+    /// <summary>A prop with an effect (particles and a sound) as its first child.</summary>
+    static (GameObject prop, ParticleSystem fx, AudioSource sound) Prop(PlayRoom room, string name, float x)
+    {
+        var prop = room.Item(name, new Vector2(x, PlayRoom.FloorTop + 40), new Vector2(80, 80));
+        var fxObject = GameObject.CreateDetached(name + "_fx", rect: true);
+        var fx = fxObject.AddComponent<ParticleSystem>();
+        fx.main.playOnAwake = false;
+        var sound = fxObject.AddComponent<AudioSource>();
+        sound.playOnAwake = false;
+        sound.clip = PlayRoom.Clip(name);
+        fxObject.transform.SetParent(prop.transform, false);
+        return (prop, fx, sound);
+    }
+
+    [Theory]
+    [InlineData("seeds_red", 50f, 0f, true, true)]
+    [InlineData("seeds_blue", 50f, 0f, true, true)]
+    [InlineData("kattle", -50f, 0f, true, false)]
+    [InlineData("water_pot", -60f, 0f, true, false)]
+    [InlineData("WaterCannon", 30f, 0f, true, false)]
+    [InlineData("shower_pot", 0f, 0f, true, true)]
+    [InlineData("Spray_main", 0f, 0f, true, true)]
+    [InlineData("keys", 0f, 90f, false, false)]
+    [InlineData("spoon", 0f, 0f, false, false)]
+    public void Named_props_tilt_pour_and_sound_while_held_and_stop_when_dropped(string name, float heldTilt, float droppedTilt, bool pours, bool sounds)
+    {
+        using var room = new PlayRoom();
+        var (prop, fx, sound) = Prop(room, name, 0);
+        room.Settle();
+        var at = room.ScreenOf(prop);
+
+        room.Fingers.PointerDown(at, 0);
+        room.Host.Frames(1);
+        room.Fingers.PointerMove(at + new Vector2(100, 100), 0);
+        room.Host.Frames(2);
+        Assert.Equal(heldTilt, prop.transform.localEulerZ, 3);
+        Assert.Equal(pours, fx.isPlaying);
+        Assert.Equal(sounds, sound.isPlaying);
+
+        room.Fingers.PointerUp(at + new Vector2(100, 100), 0);
+        room.Host.Frames(1);
+        Assert.Equal(droppedTilt, prop.transform.localEulerZ, 3);
+        Assert.False(fx.isPlaying || sound.isPlaying);
+    }
+
+    [Fact]
+    public void The_grandmothers_bell_swings_and_rings_while_held_and_calls_the_room_both_ways()
+    {
+        using var room = new PlayRoom();
+        var (bell, fx, ring) = Prop(room, "bell1", 0);
+        int rang = 0, cancelled = 0;
+        PlayHooks.BellRang = () => rang++;
+        PlayHooks.CancelRanging = () => cancelled++;
+        room.Settle();
+
+        var at = room.ScreenOf(bell);
+        room.Fingers.PointerDown(at, 0);
+        room.Host.Frames(1);
+        var turns = new HashSet<float>();
+        for (int i = 0; i < 20; i++) { room.Fingers.PointerMove(at + new Vector2(i, 0), 0); room.Host.Frames(1); turns.Add(MathF.Round(bell.transform.localEulerZ, 2)); }
+        Assert.True(turns.Count > 5, "it swings while held");
+        Assert.True(fx.isPlaying && ring.isPlaying);
+        Assert.Equal((1, 0), (rang, cancelled));
+
+        room.Fingers.PointerUp(at, 0);
+        room.Host.Frames(3);
+        Assert.Equal(0f, bell.transform.localEulerZ);
+        Assert.False(fx.isPlaying || ring.isPlaying);
+        Assert.Equal((1, 1), (rang, cancelled));
+    }
+
     static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }
 
