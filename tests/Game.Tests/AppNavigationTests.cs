@@ -106,6 +106,8 @@ public class AppNavigationTests
         var yardItems = run.Find("Outside").transform.Find("DragAndDrop")!.GetComponent<DragAndDropNorvik>()!.ItemParent!.transform;
 
         var girl = Character(drag.ItemParent!.transform, how == Carry.NotACharacterTag ? "Untagged" : "Girl", how == Carry.StillInThePanel);
+        // the hand is set by the test, not by a finger: keep the controller from dropping it
+        drag.enabled = false;
         run.Seconds(0.1f);
         drag.draggingItem = true;
         drag.draggedObject = how == Carry.NotTheOneInTheHand ? run.FindActive("original_stool") : girl.gameObject;

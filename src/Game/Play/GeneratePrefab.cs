@@ -1,0 +1,48 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>Puts copies of an object into the scene: a character's discarded clothes, an item given back from the hand.</summary>
+public class GeneratePrefab : Behaviour
+{
+    public GameObject? prefabToGenerate;
+    public Transform? posWhereToGenerate;
+    /// <summary>The last copy.</summary>
+    public GameObject? tempObject;
+    public int count;
+
+    /// <summary>A folded copy 300 units to the right of the place, small, solid, among the room's free items.</summary>
+    public void Generate()
+    {
+        tempObject = Instantiate(prefabToGenerate!, posWhereToGenerate);
+        var t = tempObject.transform;
+        t.localPosition = new Vector3(300, 0, 0);
+        PlayUtil.SetTrigger(tempObject, false);
+        ToItemParent(t);
+        t.localScale = new Vector3(0.35f, 0.35f, 0);
+        tempObject.GetComponent<Image>()?.SetNativeSize();
+    }
+
+    /// <summary>A copy up and to the left of the place with the given scale and collider size (width and height are not used).</summary>
+    public GameObject GenerateItems(Vector3 itemScale, Vector2 colsize, float width, float height)
+    {
+        tempObject = Instantiate(prefabToGenerate!, posWhereToGenerate);
+        var t = tempObject.transform;
+        t.localPosition = new Vector3(-200, 250.3f, 0);
+        ToItemParent(t);
+        tempObject.SetActive(true);
+        PlayUtil.SetTrigger(tempObject, false);
+        tempObject.GetComponent<Image>()?.SetNativeSize();
+        t.localScale = itemScale;
+        var box = PlayUtil.Box(tempObject);
+        if (box != null) box.size = colsize;
+        return tempObject;
+    }
+
+    static void ToItemParent(Transform t)
+    {
+        var parent = DragAndDropNorvik.Instance?.ItemParent;
+        if (parent != null) t.SetParent(parent.transform, true);
+    }
+}
