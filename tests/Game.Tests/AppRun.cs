@@ -20,6 +20,7 @@ public sealed class AppRun : IDisposable
     AppRun(string prefsPath)
     {
         PrefsPath = prefsPath;
+        GameWiring.Install(); // tests before this one may have swapped hooks
         Runtime = new GameRuntime(new RuntimeOptions(ContentRoot, prefsPath, typeof(Vibration).Assembly));
         Driver = new InputDriver(Runtime.World);
         Runtime.Start();

@@ -70,7 +70,7 @@ sealed class PlayRoom : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        PlayHooks.Reset();
+        PlayHooks.Restore();
         try { dir.Delete(true); } catch (IOException) { }
     }
 

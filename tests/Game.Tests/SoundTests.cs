@@ -27,7 +27,7 @@ static class SoundWorld
         sound_controller.instance = null;
         sound_controller.RoomRoots = null;
         audio_detect.instance = null;
-        audio_detect.TakeBed = null;
+        GameWiring.Install();
         FPSDisplay.Instance = null;
         CaptureScrn.CaptureScreen = null;
         return host;

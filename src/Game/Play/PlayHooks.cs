@@ -53,6 +53,9 @@ public static class PlayHooks
         BellRang = null; CancelRanging = null; RestartFrameAnimation = null; StopFrameAnimation = null;
         BedroomBed = null; SecondSprite = null;
     }
+
+    /// <summary>Sets every hook back to the game's own wiring.</summary>
+    public static void Restore() => GameWiring.Install();
 }
 
 /// <summary>What the drag controller reads of the living room.</summary>
