@@ -12,6 +12,7 @@ import rooms_home  # noqa: E402
 import rooms_outside  # noqa: E402
 import ui  # noqa: E402
 import props  # noqa: E402
+import props_play  # noqa: E402
 
 PICTURES = {
     "rooms/living_room.svg": rooms_home.living_room,
@@ -50,6 +51,7 @@ PICTURES = {
     "props/yard_fruit_tree.svg": props.fruit_tree,
     "props/grandmother_outside_door.svg": props.arched_door(200, 326, "leaf_deep"),
 }
+PICTURES.update(props_play.PICTURES)
 
 
 FORBIDDEN = ("<text", "<filter", "filter=", "<image", "href", "<foreignObject", "<style", "@import")
