@@ -4,7 +4,7 @@ using Game;
 
 namespace SceneGen;
 
-/// <summary>Builds every scene of the game and turns it into scene-file text, deterministically.</summary>
+/// <summary>Builds every scene and template of the game and turns them into scene-file text, deterministically.</summary>
 public static class Generator
 {
     /// <summary>Scene files by build index, relative to content/scenes.</summary>
@@ -14,6 +14,15 @@ public static class Generator
         "outside.yaml", "forest_path.yaml", "grandmother_outside.yaml", "grandmother_room.yaml", "bathroom.yaml",
     ];
 
+    /// <summary>Scenes the generator writes beside the game's, for looking at the cast: index, name, file.</summary>
+    public static readonly IReadOnlyList<(int Index, string Name, string File)> Extra =
+    [
+        (CastLineup.Index, CastLineup.Name, CastLineup.File),
+    ];
+
+    /// <summary>The folders under content/templates whose every file the generator writes.</summary>
+    public static IEnumerable<string> TemplateFolders => Cast.Folders.Append(Path.GetDirectoryName(Templates.FoldedPath)!);
+
     public static List<GameObject> Build(int buildIndex) => buildIndex switch
     {
         GameScenes.Splash => Splash.Build(),
@@ -22,37 +31,66 @@ public static class Generator
     };
 
     /// <summary>The text of every scene file (path relative to content/scenes → text).</summary>
-    public static SortedDictionary<string, string> Render(string contentRoot)
+    public static SortedDictionary<string, string> Render(string contentRoot) => RenderAll(contentRoot).Scenes;
+
+    /// <summary>The text of every template file (path relative to content/templates → text).</summary>
+    public static SortedDictionary<string, string> RenderTemplates(string contentRoot) => RenderAll(contentRoot).Templates;
+
+    public static (SortedDictionary<string, string> Scenes, SortedDictionary<string, string> Templates) RenderAll(string contentRoot)
     {
         var content = new ContentStore(contentRoot);
         Kit.Use(content);
-        var writer = new SceneFileWriter(content);
-        var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
-        for (int i = 0; i < Files.Count; i++)
+        var scenes = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        var templates = new SortedDictionary<string, string>(StringComparer.Ordinal);
+
+        // the folded item is written first and read back as a template, so everything else can refer to it
+        var foldedText = Header("folded clothing item (template)") + new SceneFileWriter(content).Write(Templates.Folded());
+        templates[Templates.FoldedPath] = foldedText;
+        var scratch = Directory.CreateTempSubdirectory("scenegen-");
+        try
         {
-            var header = $"# {GameScenes.Names[i]} (build index {i}). Written by tools/scenegen; change the generator, not this file.\n";
-            files[Files[i]] = header + writer.Write(Build(i));
+            var file = Path.Combine(scratch.FullName, TemplateStore.DefaultFolder, Templates.FoldedPath);
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, foldedText);
+            var reader = new SceneFileReader(new ContentStore(scratch.FullName), typeof(PlayerDress).Assembly);
+            Kit.FoldedTemplate = reader.Templates.Load(Templates.FoldedPath);
+            var writer = new SceneFileWriter(content, reader.Templates);
+
+            foreach (var (path, root) in Templates.Characters(Kit.FoldedTemplate))
+                templates[path] = Header($"{root.name} (template of the {Path.GetDirectoryName(path)} roster)") + writer.Write(root);
+            for (int i = 0; i < Files.Count; i++)
+                scenes[Files[i]] = Header($"{GameScenes.Names[i]} (build index {i})") + writer.Write(Build(i));
+            scenes[CastLineup.File] = Header($"{CastLineup.Name} (index {CastLineup.Index}): the whole cast side by side") + writer.Write(CastLineup.Build());
         }
-        return files;
+        finally
+        {
+            Kit.FoldedTemplate = null;
+            try { scratch.Delete(true); } catch (IOException) { }
+        }
+        return (scenes, templates);
     }
 
+    static string Header(string what) => $"# {what}. Written by tools/scenegen; change the generator, not this file.\n";
+
     /// <summary>
-    /// The catalogue with the game's entries 0–9 first; entries of other indices already in the file (test scenes)
-    /// are kept as they are.
+    /// The catalogue with the game's entries 0–9 first, then the generator's own extra scenes; entries of other
+    /// indices already in the file (test scenes) are kept as they are.
     /// </summary>
     public static string Catalogue(string? existing)
     {
         var sb = new StringBuilder();
-        sb.Append("# Every scene with its build index and name. Entries 0-9 are written by tools/scenegen.\n");
+        sb.Append("# Every scene with its build index and name. Entries 0-9 and the cast line-up are written by tools/scenegen.\n");
         sb.Append("scenes:\n");
         for (int i = 0; i < Files.Count; i++) sb.Append($"  - {{index: {i}, name: {GameScenes.Names[i]}, file: {Files[i]}}}\n");
+        foreach (var (index, name, file) in Extra) sb.Append($"  - {{index: {index}, name: {name}, file: {file}}}\n");
         foreach (var line in (existing ?? "").Replace("\r\n", "\n").Split('\n'))
         {
             var t = line.Trim();
             if (!t.StartsWith("- {index:", StringComparison.Ordinal)) continue;
             var num = t["- {index:".Length..].TrimStart();
             int end = num.IndexOf(',');
-            if (end > 0 && int.TryParse(num[..end], out var index) && (index < 0 || index >= Files.Count)) sb.Append(line.TrimEnd()).Append('\n');
+            if (end > 0 && int.TryParse(num[..end], out var index) && (index < 0 || index >= Files.Count) && Extra.All(e => e.Index != index))
+                sb.Append(line.TrimEnd()).Append('\n');
         }
         return sb.ToString();
     }

@@ -21,6 +21,11 @@ public static class Kit
 
     public static void Use(ContentStore store) => content = store;
 
+    /// <summary>The folded clothing item as the template store read it (set while the generator runs).</summary>
+    public static GameObject? FoldedTemplate;
+
+    public static GameObject Folded => FoldedTemplate ?? throw new InvalidOperationException("the folded template is not loaded");
+
     public static Sprite Art(string path) => Content.Sprite(path);
 
     // palette (docs/art-style.md)

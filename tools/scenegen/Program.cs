@@ -1,6 +1,6 @@
 using SceneGen;
 
-// Writes the game's scene files and its catalogue entries into content/scenes.
+// Writes the game's scene files, its catalogue entries and the templates into content/scenes and content/templates.
 // Usage: dotnet run --project tools/scenegen -c Release [-- --content DIR] [--check]
 //   --check   write nothing; exit 1 if a committed file differs from what the generator makes
 
@@ -26,26 +26,43 @@ if (!Directory.Exists(Path.Combine(contentDir, "art")))
 }
 
 var scenesDir = Path.Combine(contentDir, "scenes");
-var files = Generator.Render(contentDir);
+var templatesDir = Path.Combine(contentDir, "templates");
+var (scenes, templates) = Generator.RenderAll(contentDir);
 var cataloguePath = Path.Combine(scenesDir, "catalogue.yaml");
-files["catalogue.yaml"] = Generator.Catalogue(File.Exists(cataloguePath) ? File.ReadAllText(cataloguePath) : null);
+scenes["catalogue.yaml"] = Generator.Catalogue(File.Exists(cataloguePath) ? File.ReadAllText(cataloguePath) : null);
 
 int stale = 0;
-foreach (var (name, text) in files)
+void Put(string dir, string label, string name, string text)
 {
-    var path = Path.Combine(scenesDir, name);
+    var path = Path.Combine(dir, name);
     bool same = File.Exists(path) && File.ReadAllText(path) == text;
     if (check)
     {
-        if (!same) { Console.Error.WriteLine($"scenegen: {name} is out of date"); stale++; }
-        continue;
+        if (!same) { Console.Error.WriteLine($"scenegen: {label}/{name} is out of date"); stale++; }
+        return;
     }
-    if (same) continue;
-    Directory.CreateDirectory(scenesDir);
+    if (same) return;
+    Directory.CreateDirectory(Path.GetDirectoryName(path)!);
     var tmp = path + ".tmp";
     File.WriteAllText(tmp, text);
     File.Move(tmp, path, overwrite: true);
-    Console.WriteLine($"wrote scenes/{name} ({text.Length / 1024.0:0.#} KB)");
+    Console.WriteLine($"wrote {label}/{name} ({text.Length / 1024.0:0.#} KB)");
+}
+foreach (var (name, text) in scenes) Put(scenesDir, "scenes", name, text);
+foreach (var (name, text) in templates) Put(templatesDir, "templates", name, text);
+
+// a template the generator no longer makes goes (only in the folders it owns)
+foreach (var folder in Generator.TemplateFolders)
+{
+    var dir = Path.Combine(templatesDir, folder);
+    if (!Directory.Exists(dir)) continue;
+    foreach (var file in Directory.GetFiles(dir, "*.yaml"))
+    {
+        var name = $"{folder}/{Path.GetFileName(file)}";
+        if (templates.ContainsKey(name)) continue;
+        if (check) { Console.Error.WriteLine($"scenegen: templates/{name} is no longer made"); stale++; }
+        else { File.Delete(file); Console.WriteLine($"removed templates/{name}"); }
+    }
 }
 return stale == 0 ? 0 : 1;
 

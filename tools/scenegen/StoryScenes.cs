@@ -23,6 +23,23 @@ public static class StoryScenes
         _ => throw new ArgumentOutOfRangeException(nameof(buildIndex)),
     };
 
+    /// <summary>The sounds the play components find by name: the faces' expressions and a change of clothes.</summary>
+    public static GameObject PlaySounds()
+    {
+        var g = Kit.Obj("play_sounds");
+        foreach (var (name, clip) in new[]
+        {
+            ("cry_s", "families/Cartoon/03.ogg"), ("wonder_s", "families/Cartoon/02.ogg"),
+            ("happy_s", "families/BabyLaughing/01.ogg"), ("clothchange", "extra/whoosh.ogg"),
+        })
+        {
+            var a = Kit.Obj(name, g.transform).Add<AudioSource>();
+            a.clip = Kit.Content.Clip("sounds/" + clip);
+            a.playOnAwake = false;
+        }
+        return g;
+    }
+
     public static List<GameObject> Build(int buildIndex)
     {
         var camera = Kit.MainCamera(Kit.Cream);
@@ -71,6 +88,7 @@ public static class StoryScenes
         roots.Add(tracker.gameObject);
         roots.Add(Kit.Obj("checking_enables").Add<checking_enables>().gameObject);
         roots.Add(SoundSetup.BuildAmbience(Kit.Content, menuMusic: false));
+        roots.Add(PlaySounds());
 
         roots.AddRange(rooms.InOrder.Select(r => r.Root));
         return roots;

@@ -7,8 +7,12 @@ public static class Bathroom
 {
     public const string Root = "Bathroom";
 
-    public static Room Build(Engine.Camera camera) =>
-        RoomKit.Create(Root, "art/rooms/bathroom.svg", camera, g => g.Add<mirelle_bathroom>());
+    public static Room Build(Engine.Camera camera)
+    {
+        var r = RoomKit.Create(Root, "art/rooms/bathroom.svg", camera, g => g.Add<mirelle_bathroom>());
+        r.Floor(1010);
+        return r;
+    }
 
     public static void Connect(Room r, Rooms all)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Game;
 
 namespace SceneGen;
@@ -6,15 +7,24 @@ namespace SceneGen;
 public static class GrannyRoom
 {
     public const string Root = "GrannyRoom";
+    public const float Floor = 1010;
 
     public static Room Build(Engine.Camera camera)
     {
         var r = RoomKit.Create(Root, "art/rooms/grandmother_room.svg", camera, g => g.Add<grandmaa_house>());
         r.Script.GetComponent<grandmaa_house>()!.drag = r.Drag;
+        r.Floor(Floor);
         r.Prop("picture_frame", "art/props/grandmother_picture_frame.svg", 570, 170);
         r.Prop("rocking_chair", "art/props/grandmother_rocking_chair.svg", 1220, 620);
-        r.Prop("grandmaa_bed", "art/props/grandmother_bed.svg", 1440, 540);
-        r.Prop("quilt", "art/props/grandmother_quilt.svg", 1440, 540);
+        r.Seat("rocking_chair_seat", 1345, 620 + 144, 150);
+        // her bed lies under the closed quilt; a sleeper turns it back
+        var bed = r.Bed("Bed2", "art/props/grandmother_bed.svg", 1440, 540, area: new Vector4(150, 160, 450, 300), sleeper: new Vector2(250, 195),
+            blanket: "art/props/grandmother_quilt.svg", blanketAt: Vector2.Zero, blanketOpen: "art/props/grandmother_quilt_open.svg", blanketShown: true);
+
+        r.Person("Grandmother", 300, Floor).SleepsIn2(bed);
+
+        r.MaskItem("glasses", 700, Floor);
+        r.HandItem("glove", 820, Floor);
         return r;
     }
 

@@ -11,6 +11,7 @@ public static class Jungle
     {
         var r = RoomKit.Create(Root, "art/rooms/forest_path.svg", camera, g => g.Add<path1_jungle>());
         r.Script.GetComponent<path1_jungle>()!.drag = r.Drag;
+        r.Floor(1040);
         return r;
     }
 

@@ -6,13 +6,27 @@ namespace SceneGen;
 public static class Kitchen
 {
     public const string Root = "Kitchen";
+    public const float Floor = 1010;
 
     public static Room Build(Engine.Camera camera)
     {
         var r = RoomKit.Create(Root, "art/rooms/kitchen.svg", camera, g => g.Add<mirelle_kitchen>());
         r.Script.GetComponent<mirelle_kitchen>()!.drag = r.Drag;
+        r.Floor(Floor);
+        // the table of the picture holds fast what is put on it; a chair at each end
+        r.Surface("kitchen_table", 2800, 3400, 790, catching: true);
         r.Prop("chair1", "art/props/kitchen_chair.svg", 2620, 660);
+        r.Seat("chair1_seat", 2720, 660 + 124, 150);
         r.Prop("chair2", "art/props/kitchen_chair.svg", 3380, 660, flip: true);
+        r.Seat("chair2_seat", 3480, 660 + 124, 150);
+
+        r.Person("Grandfather", 1250, Floor);
+
+        r.HandItem("cup_red", 2930, 790);
+        r.HandItem("cup_blue", 3080, 790);
+        r.HandItem("glass_milk", 3230, 790);
+        r.Cloth("male_shirt", 1580, Floor);
+        r.Cloth("male_pant", 1700, Floor);
         return r;
     }
 

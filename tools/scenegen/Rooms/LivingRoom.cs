@@ -1,3 +1,4 @@
+using System.Numerics;
 using Game;
 
 namespace SceneGen;
@@ -6,6 +7,7 @@ namespace SceneGen;
 public static class LivingRoom
 {
     public const string Root = "LivingRoom";
+    public const float Floor = 1010;
 
     public static Room Build(Engine.Camera camera)
     {
@@ -13,13 +15,42 @@ public static class LivingRoom
         r.Script.GetComponent<living_room>()!.drag = r.Drag;
         r.Prop("living_room_door", "art/props/living_room_door.svg", 3545, 250);
         r.Prop("original_stool", "art/props/living_room_stool.svg", 1790, 850);
+        Play(r);
         return r;
+    }
+
+    static void Play(Room r)
+    {
+        r.Floor(Floor);
+        r.Surface("coffee_table", 1330, 1750, 858);
+        // the sofa of the picture seats two; the armchair stands in front of the television cabinet
+        r.Seat("sofa_seat1", 1430, 700, 200);
+        r.Seat("sofa_seat2", 1650, 700, 200);
+        r.Picture("armchair", "art/props/play/armchair.svg", 2870, 672);
+        r.Seat("armchair_seat", 3030, 672 + 134, 200);
+
+        // the hood lies folded on the coffee table until the girl wears it
+        var hood = r.Item("hood_", "art/characters/mirelle_girl/folded_hood.svg", 1540, 858);
+        hood.rectTransform!.sizeDelta *= 4;
+        hood.GetComponent<Engine.BoxCollider2D>()!.size *= 4;
+        hood.transform.localScale = new Vector3(0.25f, 0.25f, 0);
+
+        r.Person("Mother", 520, Floor);
+        r.Person("Mirelle_Girl", 980, Floor);
+
+        r.HandItem("cup_yellow", 1420, 858);
+        r.HandItem("teddy", 2080, Floor);
+        r.HatItem("party_hat", 2260, Floor);
+        r.MaskItem("carnival_mask", 2420, Floor);
+        r.Cloth("female_shirt", 200, Floor);
+        r.Cloth("female_pant", 300, Floor);
     }
 
     public static void Connect(Room r, Rooms all)
     {
         var exit = r.ExitTo("next_btn_outsidehome", RoomKit.NextArt, At.BottomRight, RoomKit.NextCorner, all.Outside);
         r.Publisher.nextbtn = exit;
-        r.DoorArea("door_area", 3545, 250, 250, 572, exit);
+        // the upper part of the doorway: someone let go there falls out of it, onto the floor
+        r.DoorArea("door_area", 3545, 250, 250, 350, exit);
     }
 }

@@ -11,6 +11,7 @@ namespace SceneGen;
 public static class Outside
 {
     public const string Root = "Outside";
+    public const float Floor = 1050;
 
     public static Room Build(Engine.Camera camera)
     {
@@ -19,7 +20,36 @@ public static class Outside
         r.Prop("doorclose", "art/props/yard_house_door.svg", 575, 490);
         r.Prop("tree1", "art/props/yard_fruit_tree.svg", 2420, 260);
         r.Prop("tree2", "art/props/yard_fruit_tree.svg", 2700, 250);
+        Play(r);
         return r;
+    }
+
+    static void Play(Room r)
+    {
+        r.Floor(Floor);
+        // deck chairs on the lawn, a back row and a front row; each stands in its own group, which is what tilts
+        (int n, float x, float floor)[] chairs =
+        [
+            (1, 1650, 975), (3, 1950, 975), (5, 2250, 975), (7, 2550, 975),
+            (2, 1800, Floor), (4, 2100, Floor), (6, 2400, Floor),
+        ];
+        foreach (var (n, x, floor) in chairs)
+        {
+            var group = r.Picture($"beach_chair{n}", $"art/props/play/beach_chair{n}.svg", x, floor - 312, pivot: new Vector2(0.5f, 8f / 320));
+            r.Seat($"Beach_Chair{n}", x + 140, floor - 312 + 162, 200, group.transform);
+        }
+        // the swing hangs from the frame's hooks and turns about the middle between them
+        var swing = r.Picture("swing", "art/props/play/beach_swing.svg", 3180, 440, pivot: new Vector2(0.5f, 1 - 12f / 360));
+        r.Seat("Beach_Swing", 3290, 756, 180, swing.transform);
+
+        r.Person("Boy", 1300, Floor);
+
+        r.Cloth("boy_dress", 1460, Floor);
+        r.Cloth("shirt", 2780, Floor);
+        r.Cloth("pant", 2880, Floor);
+        r.HatItem("sun_hat", 3000, Floor);
+        r.MaskItem("sunglasses", 3120, Floor);
+        r.HandItem("flower", 1580, Floor);
     }
 
     public static void Connect(Room r, Rooms all)
@@ -29,6 +59,7 @@ public static class Outside
         r.ExitTo("next_btn_kitchen", RoomKit.DoorArt, At.Bottom, new Vector2(0, 130), all.Kitchen, Kit.WallKitchen);
         r.ExitTo("next_btn_bathroom", RoomKit.DoorArt, At.Bottom, new Vector2(220, 130), all.Bathroom, Kit.WallBath);
         r.Publisher.nextbtn = r.ExitToScene("jungle_btn", RoomKit.NextArt, At.BottomRight, RoomKit.NextCorner, GameScenes.Jungle);
-        r.DoorArea("door_area", 575, 490, 230, 370, house);
+        // the upper part of the doorway: someone let go there falls out of it, onto the floor
+        r.DoorArea("door_area", 575, 490, 230, 210, house);
     }
 }

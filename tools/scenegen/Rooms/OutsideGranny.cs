@@ -12,6 +12,7 @@ public static class OutsideGranny
         var r = RoomKit.Create(Root, "art/rooms/grandmother_outside.svg", camera, g => g.Add<path2_grandmaa>());
         r.Script.GetComponent<path2_grandmaa>()!.drag = r.Drag;
         r.Prop("Grandmaa_houseDoor", "art/props/grandmother_outside_door.svg", 860, 550);
+        r.Floor(1040);
         return r;
     }
 
