@@ -5,10 +5,10 @@ using Game;
 namespace SceneGen;
 
 /// <summary>
-/// One room of a story scene. Its root holds, in this order: the room canvas (a horizontal scroll view over the
-/// room picture, then the screen-fixed exit buttons and the closed-way popup), the room's scene script with its
-/// publisher <see cref="check_objects"/> (always child 1: the door areas look the script up there), and the
-/// room's drag controller.
+/// One room of a story scene. Its root holds, in this order: the room's drag controller (first, so that
+/// everything in the room finds it when it wakes up), the room's scene script with its publisher
+/// <see cref="check_objects"/> (always child 1: the door areas look the script up there), and the room canvas
+/// (a horizontal scroll view over the room picture, then the screen-fixed exit buttons and the closed-way popup).
 /// </summary>
 public sealed class Room
 {
@@ -115,6 +115,15 @@ public static class RoomKit
     public static Room Create(string name, string picture, Camera camera, Func<GameObject, Behaviour> addScript)
     {
         var root = Kit.Obj(name);
+        // the drag controller comes first: whatever wakes up in the room after it finds it
+        var dragObj = Kit.Obj("DragAndDrop", root.transform);
+        var drag = dragObj.AddComponent<DragAndDropNorvik>();
+
+        var scriptObj = Kit.Obj("script", root.transform);
+        var script = addScript(scriptObj);
+        scriptObj.name = script.GetType().Name;
+        var publisher = scriptObj.AddComponent<check_objects>();
+
         var canvasObj = Kit.Stretch("Canvas", root.transform);
         var canvas = Kit.Canvas(canvasObj, camera, 0);
 
@@ -134,13 +143,6 @@ public static class RoomKit
 
         var popup = Kit.Popup("lock_popup", canvasObj.transform, "art/ui/icon_lock.svg");
 
-        var scriptObj = Kit.Obj("script", root.transform);
-        var script = addScript(scriptObj);
-        scriptObj.name = script.GetType().Name;
-        var publisher = scriptObj.AddComponent<check_objects>();
-
-        var dragObj = Kit.Obj("DragAndDrop", root.transform);
-        var drag = dragObj.AddComponent<DragAndDropNorvik>();
         drag.ItemParent = items;
         drag.CurrentScroll = scroll;
 

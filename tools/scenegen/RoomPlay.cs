@@ -222,7 +222,8 @@ public static class RoomPlay
         var (tag, kind) = Clothes[item];
         string dir = $"{Play}/clothes/{item}";
         var folded = Kit.Art($"{dir}/folded.svg");
-        var g = Area("cloth_" + item, r.ItemParent.transform, r.Pos(x, bottom - folded.NativeSize.Y * 0.4f / 2), folded.NativeSize);
+        // it rests on its box, which is a little taller than the folded picture
+        var g = Area("cloth_" + item, r.ItemParent.transform, r.Pos(x, bottom - 100 * 0.4f / 2), folded.NativeSize);
         g.tag = tag;
         g.layer = 8;
         g.transform.localScale = new Vector3(0.4f, 0.4f, 0);

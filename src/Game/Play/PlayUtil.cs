@@ -45,8 +45,13 @@ internal static class PlayUtil
 
     public static int SceneIndex => World.Current.Scenes.GetActiveScene().buildIndex;
 
-    /// <summary>The bedroom scene, or its low-tier twin.</summary>
-    public static bool InBedroom => SceneIndex is 3 or 12;
+    /// <summary>The bedroom scene, or its low-tier twin, or the bedroom open as a room of the scene that holds all rooms.</summary>
+    public static bool InBedroom => SceneIndex is 3 or 12 || BedroomRoomOpen;
+
+    // the tracker lists the rooms in their fixed order; the bedroom is the second
+    static bool BedroomRoomOpen =>
+        scene_load_order.instance is { } t && ReferenceEquals(t.gameObject.scene, World.Current.Scenes.GetActiveScene())
+        && t.scenes.Length > 1 && t.scenes[1] is { activeInHierarchy: true };
 
     public static bool IsCharacterTag(string tag) => tag is "Male" or "Female" or "Girl" or "Boy";
 

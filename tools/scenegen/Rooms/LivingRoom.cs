@@ -24,8 +24,8 @@ public static class LivingRoom
         r.Floor(Floor);
         r.Surface("coffee_table", 1330, 1750, 858);
         // the sofa of the picture seats two; the armchair stands in front of the television cabinet
-        r.Seat("sofa_seat1", 1430, 700, 200);
-        r.Seat("sofa_seat2", 1650, 700, 200);
+        r.Seat("sofa_seat1", 1400, 700, 160);
+        r.Seat("sofa_seat2", 1680, 700, 160);
         r.Picture("armchair", "art/props/play/armchair.svg", 2870, 672);
         r.Seat("armchair_seat", 3030, 672 + 134, 200);
 
@@ -38,8 +38,8 @@ public static class LivingRoom
         r.Person("Mother", 520, Floor);
         r.Person("Mirelle_Girl", 980, Floor);
 
-        r.HandItem("cup_yellow", 1420, 858);
-        r.HandItem("teddy", 2080, Floor);
+        r.HandItem("cup_yellow", 1250, Floor);
+        r.HandItem("teddy", 1850, Floor);
         r.HatItem("party_hat", 2260, Floor);
         r.MaskItem("carnival_mask", 2420, Floor);
         r.Cloth("female_shirt", 200, Floor);

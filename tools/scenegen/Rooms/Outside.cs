@@ -28,27 +28,28 @@ public static class Outside
     {
         r.Floor(Floor);
         // deck chairs on the lawn, a back row and a front row; each stands in its own group, which is what tilts
+        // the two that tilt stand at the ends, with nothing on the side they lean to
         (int n, float x, float floor)[] chairs =
         [
-            (1, 1650, 975), (3, 1950, 975), (5, 2250, 975), (7, 2550, 975),
-            (2, 1800, Floor), (4, 2100, Floor), (6, 2400, Floor),
+            (3, 1640, 975), (1, 1940, 975), (5, 2240, 975), (7, 2540, 975),
+            (2, 1790, Floor), (6, 2090, Floor), (4, 2690, Floor),
         ];
         foreach (var (n, x, floor) in chairs)
         {
             var group = r.Picture($"beach_chair{n}", $"art/props/play/beach_chair{n}.svg", x, floor - 312, pivot: new Vector2(0.5f, 8f / 320));
-            r.Seat($"Beach_Chair{n}", x + 140, floor - 312 + 162, 200, group.transform);
+            r.Seat($"Beach_Chair{n}", x + 140, floor - 312 + 162, 120, group.transform);
         }
         // the swing hangs from the frame's hooks and turns about the middle between them
         var swing = r.Picture("swing", "art/props/play/beach_swing.svg", 3180, 440, pivot: new Vector2(0.5f, 1 - 12f / 360));
-        r.Seat("Beach_Swing", 3290, 756, 180, swing.transform);
+        r.Seat("Beach_Swing", 3290, 756, 140, swing.transform);
 
         r.Person("Boy", 1300, Floor);
 
         r.Cloth("boy_dress", 1460, Floor);
-        r.Cloth("shirt", 2780, Floor);
-        r.Cloth("pant", 2880, Floor);
-        r.HatItem("sun_hat", 3000, Floor);
-        r.MaskItem("sunglasses", 3120, Floor);
+        r.Cloth("shirt", 3030, Floor);
+        r.Cloth("pant", 3130, Floor);
+        r.HatItem("sun_hat", 3470, Floor);
+        r.MaskItem("sunglasses", 3700, Floor);
         r.HandItem("flower", 1580, Floor);
     }
 
