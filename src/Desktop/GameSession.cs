@@ -35,6 +35,9 @@ public sealed class GameSession : IDisposable
 
     public double Clock => World.Time.realtimeSinceStartup;
 
+    /// <summary>The scene the run starts in.</summary>
+    public SceneInfo StartScene => startScene;
+
     GameSession(StartOptions options, GameRuntime runtime, SessionLog log, ScriptRunner? script, SceneInfo startScene)
     {
         this.options = options;
@@ -100,7 +103,8 @@ public sealed class GameSession : IDisposable
         ScriptScreenshot = null;
         World.MakeCurrent();
         bool stepped = false;
-        if (script is { IsFinished: false })
+        // the script starts once the first scene is in place (it loads at the end of the first frame)
+        if (script is { IsFinished: false } && startChecked)
         {
             switch (script.Next())
             {

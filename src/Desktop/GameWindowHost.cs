@@ -27,7 +27,8 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
 
     readonly GraphicsDeviceManager graphics;
     readonly StartOptions options;
-    readonly GameSession session;
+    readonly Task<GameSession> starting;
+    GameSession? session;
     readonly ContentRoot content;
     readonly SvgRasterizer svg;
     readonly WindowInput input = new();
@@ -45,10 +46,11 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     double warmStart;
     FrameStats sum;
 
-    public GameWindowHost(StartOptions options, GameSession session, ContentRoot content, SvgRasterizer svg)
+    /// <param name="starting">the world being built meanwhile (on another thread, while the window opens)</param>
+    public GameWindowHost(StartOptions options, Task<GameSession> starting, ContentRoot content, SvgRasterizer svg)
     {
         this.options = options;
-        this.session = session;
+        this.starting = starting;
         this.content = content;
         this.svg = svg;
         graphics = new GraphicsDeviceManager(this)
@@ -82,8 +84,26 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         };
     }
 
-    /// <summary>The figures of the run so far (the closing line).</summary>
-    public string Summary()
+    Task? warming;
+
+    /// <summary>Why the game could not start (the loop ended at once).</summary>
+    public StartupException? Failure { get; private set; }
+
+    GameSession Session => session ?? throw new InvalidOperationException("the game has not started");
+
+    /// <summary>Runs the loop; <paramref name="warm"/> (reading pictures ahead) is waited for before the first frame is drawn.</summary>
+    public void Run(Task warm)
+    {
+        warming = warm;
+        Run();
+    }
+
+    string? summary;
+
+    /// <summary>The figures of the run (the closing line).</summary>
+    public string Summary() => summary ?? Figures();
+
+    string Figures()
     {
         var wall = sinceLoop.Elapsed.TotalSeconds - warmStart;
         long n = framesDrawn - warmFrames;
@@ -101,7 +121,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         var clock = Stopwatch.StartNew();
         text = new TextRasterizer(content.Fonts);
         var fontMs = clock.Elapsed.TotalMilliseconds;
-        renderer = new SceneRenderer(GraphicsDevice, svg, text, content, m => session.Log.Engine.Warning(m));
+        renderer = new SceneRenderer(GraphicsDevice, svg, text, content, m => Session.Log.Engine.Warning(m));
         if (!WindowIcon.Set(Window.Handle, svg.Rasterize(IconFile, 64, 64)))
             DesktopLog.Info("window icon: SDL did not take it");
         dpi = NativeDisplay.Dpi(Window.Handle) ?? 96;
@@ -133,6 +153,16 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (session == null)
+        {
+            try { session = starting.GetAwaiter().GetResult(); }
+            catch (StartupException e)
+            {
+                Failure = e;
+                Exit();
+                return;
+            }
+        }
         if (!sinceLoop.IsRunning) sinceLoop.Start();
         if (toggleFullScreen)
         {
@@ -153,6 +183,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        if (session == null) return;
         var view = View;
         if (frame == null || frame.Width != view.Width || frame.Height != view.Height)
         {
@@ -164,7 +195,11 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         world.MakeCurrent();
         world.Render();
         list.Rebuild(world);
-        if (!firstFrameDrawn) StartupClock.Mark("first draw list");
+        if (!firstFrameDrawn)
+        {
+            warming?.Wait();
+            StartupClock.Mark("first draw list");
+        }
         renderer!.Draw(list, frame);
         var stats = renderer.LastFrame;
 
@@ -198,7 +233,6 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         if (firstFrameDrawn) return;
         firstFrameDrawn = true;
         StartupClock.Mark("first frame");
-        Console.WriteLine($"raster {ArtTextures.RasterClock.ElapsedMilliseconds} text {TextTextures.Clock.ElapsedMilliseconds} svgparse {svg.ParseMilliseconds:0}");
         DesktopLog.Info($"first frame drawn {StartupClock.Milliseconds:F0} ms after process start ({StartupClock.Report()} ms)");
     }
 
@@ -227,13 +261,14 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            session.Log.Error($"screenshot failed: {path}: {e.Message}");
-            session.Quit(1);
+            Session.Log.Error($"screenshot failed: {path}: {e.Message}");
+            Session.Quit(1);
         }
     }
 
     protected override void UnloadContent()
     {
+        summary = Figures();
         renderer?.Dispose();
         frame?.Dispose();
         shot?.Dispose();

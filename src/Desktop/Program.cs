@@ -70,19 +70,31 @@ public static class Program
         AudioOutput.PrepareEnvironment();
         var content = new ContentRoot(GameRuntime.LocateContent());
         using var svg = new SvgRasterizer(content, cacheBytes: 128L << 20);
-        // the first parse pays for Svg.Skia's start-up: do it while the window opens
-        var warm = Task.Run(() => { try { svg.NaturalSize("icons/window-icon.svg"); } catch (Exception e) when (e is IOException or InvalidDataException) { } });
         using var output = new AudioOutput();
         using var audio = new DesktopAudioBackend(output, m => log.Engine.Warning(m));
-        StartupClock.Mark("audio");
-        using var session = GameSession.Start(options, log, audio);
-        StartupClock.Mark("world");
-        warm.Wait();
-        using (var host = new GameWindowHost(options, session, content, svg))
+        // the world is built, and the first scene's pictures read, while the window opens
+        var starting = Task.Run(() =>
         {
-            host.Run();
+            var s = GameSession.Start(options, log, audio);
+            StartupClock.Mark("world");
+            return s;
+        });
+        var warm = starting.ContinueWith(t =>
+        {
+            if (t.IsCompletedSuccessfully) svg.Prefetch(ScenePictures.Of(content, t.Result.StartScene.Path));
+        }, TaskScheduler.Default);
+        try
+        {
+            using var host = new GameWindowHost(options, starting, content, svg);
+            host.Run(warm);
+            if (host.Failure != null) throw host.Failure;
             log.Desktop(host.Summary());
+            return starting.Result.ExitCode;
         }
-        return session.ExitCode;
+        finally
+        {
+            try { starting.Wait(); } catch (AggregateException) { }
+            if (starting.IsCompletedSuccessfully) starting.Result.Dispose();
+        }
     }
 }

@@ -36,7 +36,7 @@ public sealed class ArtTextures
 
     public TextureRegion SoftDot => store.Get("soft dot", () => MakeSoftDot(64))!.Value;
 
-    readonly record struct RasterKey(string Path, int LongSide);
+    public readonly record struct RasterKey(string Path, int LongSide);
     readonly record struct EffectKey(string Path, int LongSide, SpriteEffectKind Kind, int Step, int TimeStep, int Seed, bool Distortion, Color Color, float Edge);
 
     /// <summary>
@@ -49,6 +49,27 @@ public sealed class ArtTextures
         if (rel == null) return null;
         int side = RasterSide(rel, sprite, pixelsPerUnit);
         return store.Get(new RasterKey(rel, side), () => Raster(rel, side));
+    }
+
+    /// <summary>The raster a sprite at this size needs when it is not on the GPU yet (main thread), else null.</summary>
+    public RasterKey? Missing(Sprite sprite, float pixelsPerUnit)
+    {
+        var rel = Relative(sprite.Path);
+        if (rel == null) return null;
+        var key = new RasterKey(rel, RasterSide(rel, sprite, pixelsPerUnit));
+        return store.Contains(key) ? null : key;
+    }
+
+    /// <summary>Rasterises ahead into the bitmap cache; safe on any thread (failures show when the picture is drawn).</summary>
+    public void Warm(RasterKey key)
+    {
+        try
+        {
+            var natural = svg.NaturalSize(key.Path);
+            if (natural.Width >= natural.Height) svg.Rasterize(key.Path, key.LongSide, 0);
+            else svg.Rasterize(key.Path, 0, key.LongSide);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or UnauthorizedAccessException) { }
     }
 
     /// <summary>The sprite with an effect baked in; null when the effect leaves nothing to draw or the file is missing.</summary>
@@ -87,16 +108,19 @@ public sealed class ArtTextures
     }
 
     /// <summary>
-    /// Long side of the raster for a picture shown at <paramref name="pixelsPerUnit"/>: rounded up to steps of 32 px,
-    /// then of about 9 % above 256 px, so small size changes reuse a raster and it is never much smaller than shown.
+    /// Long side of the raster for a picture shown <paramref name="pixels"/> long: rounded up to steps of 16 px, above
+    /// 256 px to steps of about 9 % (eight a doubling), so small size changes reuse a raster and it is never smaller
+    /// than shown.
     /// </summary>
     public static int BucketSide(float pixels)
     {
-        if (!(pixels > 0)) return 32;
-        if (pixels <= 256) return Math.Max(32, (int)MathF.Ceiling(pixels / 32) * 32);
-        float steps = MathF.Ceiling(MathF.Log2(pixels / 256) * 8 - 1e-4f);
-        int side = (int)MathF.Ceiling(256 * MathF.Pow(2, steps / 8));
-        return Math.Min((side + 7) / 8 * 8, SvgRasterizer.MaxSide);
+        if (!(pixels > 0)) return 16;
+        if (pixels <= 256) return Math.Max(16, (int)MathF.Ceiling(pixels / 16 - 1e-4f) * 16);
+        for (int k = 1; ; k++)
+        {
+            int side = ((int)MathF.Ceiling(256 * MathF.Pow(2, k / 8f)) + 7) / 8 * 8;
+            if (side >= pixels - 1e-3f || side >= SvgRasterizer.MaxSide) return Math.Min(side, SvgRasterizer.MaxSide);
+        }
     }
 
     int RasterSide(string rel, Sprite sprite, float pixelsPerUnit)
@@ -106,11 +130,8 @@ public sealed class ArtTextures
         return BucketSide(longNative * pixelsPerUnit);
     }
 
-    public static System.Diagnostics.Stopwatch RasterClock = new();
     RgbaImage? Raster(string rel, int side)
     {
-        RasterClock.Start();
-        using var _ = new Stop(RasterClock);
         try
         {
             var natural = svg.NaturalSize(rel);
@@ -143,7 +164,6 @@ public sealed class ArtTextures
         return rel;
     }
 
-    public sealed class Stop(System.Diagnostics.Stopwatch w) : IDisposable { public void Dispose() => w.Stop(); }
     static RgbaImage MakeSoftDot(int size)
     {
         var px = new byte[size * size * 4];

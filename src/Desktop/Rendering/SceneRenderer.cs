@@ -52,9 +52,10 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws the list into the target (which it sets); the list's view is scaled to the target's height.</summary>
     public void Draw(DrawList list, RenderTarget2D target)
     {
+        scale = target.Height / DrawList.ViewHeight;
+        Prepare(list);
         device.SetRenderTarget(target);
         device.Clear(XnaColor.Black);
-        scale = target.Height / DrawList.ViewHeight;
         batch.Stats = default;
         batch.Begin(target.Width, target.Height);
         int items = 0;
@@ -89,6 +90,40 @@ public sealed class SceneRenderer : IDisposable
         stats.Items = items;
         LastFrame = stats;
         Store.EndFrame();
+    }
+
+    /// <summary>
+    /// Rasterises the pictures and texts this frame needs that are not on the GPU yet, on several threads at once
+    /// (a new scene brings dozens; one after the other they would stall its first frame).
+    /// </summary>
+    void Prepare(DrawList list)
+    {
+        List<ArtTextures.RasterKey>? rasters = null;
+        List<TextItem>? texts = null;
+        foreach (var item in list.Items)
+        {
+            if (item is QuadItem { Sprite: { } sprite } q)
+            {
+                if (q.Effect is ISpriteEffect { effectActive: true } fx && fx.effectState.kind != SpriteEffectKind.ClipFromRight) continue;
+                if (Art.Missing(sprite, PixelsPerUnit(q)) is { } key) (rasters ??= new()).Add(key);
+            }
+            else if (item is TextItem t && !Texts.IsOnGpu(t, t.Corners.width * scale, t.Corners.height * scale, scale))
+                (texts ??= new()).Add(t);
+        }
+        int work = (rasters?.Count ?? 0) + (texts?.Count ?? 0);
+        if (work < 2) return;
+        Parallel.Invoke(
+            () => { if (rasters != null) Parallel.ForEach(rasters.Distinct(), Art.Warm); },
+            () => { if (texts != null) foreach (var t in texts) Texts.Warm(t, t.Corners.width * scale, t.Corners.height * scale, scale); });
+    }
+
+    /// <summary>Screen pixels per native unit of a quad's picture, from the larger stretch of its two sides.</summary>
+    float PixelsPerUnit(QuadItem q)
+    {
+        var src = q.SourceRect;
+        float sx = src.width > 0 ? q.Corners.width * scale / src.width : 0;
+        float sy = src.height > 0 ? q.Corners.height * scale / src.height : 0;
+        return MathF.Max(sx, sy);
     }
 
     void DrawItem(DrawItem item)
@@ -133,10 +168,7 @@ public sealed class SceneRenderer : IDisposable
         {
             var sprite = q.Sprite;
             var native = sprite.NativeSize;
-            // screen pixels per native unit, from the larger stretch of the two sides
-            float sx = src.width > 0 ? q.Corners.width * scale / src.width : 0;
-            float sy = src.height > 0 ? q.Corners.height * scale / src.height : 0;
-            float ppu = MathF.Max(sx, sy);
+            float ppu = PixelsPerUnit(q);
             TextureRegion? found = null;
             if (q.Effect is ISpriteEffect fx && fx.effectActive)
             {

@@ -25,21 +25,17 @@ public sealed class TextTextures
         this.text = text;
     }
 
+    public bool IsOnGpu(TextItem item, float boxW, float boxH, float pixelsPerUnit) =>
+        KeyFor(item, boxW, boxH, pixelsPerUnit, measure: false) is { } key && store.Contains(key);
+
     readonly record struct TextKey(string Text, int HalfPixels, int Width, TextHAlign Align, float LineHeight, bool Bold);
 
     /// <summary>Lays the item out in a box of <paramref name="boxW"/> × <paramref name="boxH"/> pixels; null when there is nothing to draw.</summary>
     public TextPlacement? Layout(TextItem item, float boxW, float boxH, float pixelsPerUnit)
     {
-        if (string.IsNullOrEmpty(item.Text) || !(boxW > 0) || !(boxH > 0)) return null;
-        float size = item.FontSize * pixelsPerUnit;
-        int wrap = item.Wrap ? Math.Clamp((int)MathF.Round(boxW), 1, TextRasterizer.MaxSide) : 0;
-        float lineHeight = 1.3f * Math.Clamp(item.LineSpacing, 0.1f, 7f);
-        bool bold = item.Style is FontStyle.Bold or FontStyle.BoldAndItalic;
+        if (KeyFor(item, boxW, boxH, pixelsPerUnit) is not { } key) return null;
         var (h, v) = Align(item.Alignment);
-        if (item.BestFit) size = BestFit(item.Text, wrap, boxW, boxH, item.MinSize * pixelsPerUnit, item.MaxSize * pixelsPerUnit, lineHeight, bold);
-        if (!(size >= 1)) return null;
-        size = MathF.Min(size, TextRasterizer.MaxSize);
-        var key = new TextKey(item.Text, (int)MathF.Round(size * 2), wrap, h, lineHeight, bold);
+        int wrap = key.Width;
         var image = Render(key);
         var region = store.Get(key, () => image.Image);
         if (region == null) return null;
@@ -62,16 +58,37 @@ public sealed class TextTextures
         return new TextPlacement(region.Value, x, y, w, ht);
     }
 
-    public static System.Diagnostics.Stopwatch Clock = new();
-    TextImage Render(TextKey key) { Clock.Start(); using var _ = new ArtTextures.Stop(Clock); return
-        text.Render(new TextRequest(key.Text, key.HalfPixels / 2f, SKColors.White, key.Align, TextVAlign.Top, key.Width, 0, key.LineHeight, Bold: key.Bold)); }
+    TextImage Render(TextKey key) =>
+        text.Render(new TextRequest(key.Text, key.HalfPixels / 2f, SKColors.White, key.Align, TextVAlign.Top, key.Width, 0, key.LineHeight, Bold: key.Bold));
+
+    /// <summary>Shapes and draws the text into the bitmap cache ahead of drawing; safe on any thread.</summary>
+    public void Warm(TextItem item, float boxW, float boxH, float pixelsPerUnit)
+    {
+        if (KeyFor(item, boxW, boxH, pixelsPerUnit) is { } key) Render(key);
+    }
+
+    /// <param name="measure">false: a best-fit size not found before gives no key (rather than being measured now)</param>
+    TextKey? KeyFor(TextItem item, float boxW, float boxH, float pixelsPerUnit, bool measure = true)
+    {
+        if (string.IsNullOrEmpty(item.Text) || !(boxW > 0) || !(boxH > 0)) return null;
+        float size = item.FontSize * pixelsPerUnit;
+        int wrap = item.Wrap ? Math.Clamp((int)MathF.Round(boxW), 1, TextRasterizer.MaxSide) : 0;
+        float lineHeight = 1.3f * Math.Clamp(item.LineSpacing, 0.1f, 7f);
+        bool bold = item.Style is FontStyle.Bold or FontStyle.BoldAndItalic;
+        var (h, _) = Align(item.Alignment);
+        if (item.BestFit) size = BestFit(item.Text, wrap, boxW, boxH, item.MinSize * pixelsPerUnit, item.MaxSize * pixelsPerUnit, lineHeight, bold, measure);
+        if (!(size >= 1)) return null;
+        size = MathF.Min(size, TextRasterizer.MaxSize);
+        return new TextKey(item.Text, (int)MathF.Round(size * 2), wrap, h, lineHeight, bold);
+    }
 
     /// <summary>The largest whole-pixel size in [min, max] whose lines fit the box (the minimum when none does).</summary>
-    float BestFit(string s, int wrap, float boxW, float boxH, float min, float max, float lineHeight, bool bold)
+    float BestFit(string s, int wrap, float boxW, float boxH, float min, float max, float lineHeight, bool bold, bool measure)
     {
         int lo = Math.Max(1, (int)MathF.Floor(min)), hi = Math.Max(lo, (int)MathF.Floor(MathF.Min(max, TextRasterizer.MaxSize)));
         var cacheKey = (s, wrap, (int)boxW, (int)boxH, lo * 10000 + hi, bold, lineHeight, true);
         if (bestFit.TryGet(cacheKey, out var known)) return known;
+        if (!measure) return float.NaN;
         bool Fits(int px)
         {
             var img = text.Render(new TextRequest(s, px, SKColors.White, TextHAlign.Left, TextVAlign.Top, wrap, 0, lineHeight, Bold: bold));

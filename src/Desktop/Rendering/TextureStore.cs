@@ -35,6 +35,8 @@ public sealed class TextureStore : IDisposable
 
     public int OwnTextures => own.Count;
 
+    public bool Contains(object key) => Atlas.TryGet(key, out _) || own.ContainsKey(key);
+
     /// <summary>The picture under the key, made by <paramref name="make"/> the first time (null: nothing to draw).</summary>
     public TextureRegion? Get(object key, Func<RgbaImage?> make, bool pack = true)
     {
