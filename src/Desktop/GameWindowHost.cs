@@ -55,8 +55,8 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         this.svg = svg;
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = 1280,
-            PreferredBackBufferHeight = 720,
+            PreferredBackBufferWidth = options.WindowSize.Width,
+            PreferredBackBufferHeight = options.WindowSize.Height,
             HardwareModeSwitch = false, // full screen as a borderless desktop-sized window
             // a fixed step is for repeatable runs: draw as fast as the machine can
             SynchronizeWithVerticalRetrace = !options.FixedStep,
@@ -185,12 +185,6 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     {
         if (session == null) return;
         var view = View;
-        if (frame == null || frame.Width != view.Width || frame.Height != view.Height)
-        {
-            frame?.Dispose();
-            frame = new RenderTarget2D(GraphicsDevice, Math.Max(1, view.Width), Math.Max(1, view.Height), false, SurfaceFormat.Color,
-                DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        }
         var world = session.World;
         world.MakeCurrent();
         world.Render();
@@ -200,17 +194,36 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
             warming?.Wait();
             StartupClock.Mark("first draw list");
         }
-        renderer!.Draw(list, frame);
-        var stats = renderer.LastFrame;
-
-        foreach (var s in session.DueScreenshots()) SaveScreenshot(s.Path);
-        if (session.ScriptScreenshot is { } asked && session.ResolveScriptScreenshot(asked) is { } path) SaveScreenshot(path);
-
         GraphicsDevice.SetRenderTarget(null);
         GraphicsDevice.Clear(Color.Black);
-        blit!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
-        blit.Draw(frame, view, Color.White);
-        blit.End();
+        if (SceneRenderer.NeedsTarget(list))
+        {
+            // a blurred pass works on a picture of its own, shown 1:1 in the letterbox
+            if (frame == null || frame.Width != view.Width || frame.Height != view.Height)
+            {
+                frame?.Dispose();
+                frame = new RenderTarget2D(GraphicsDevice, Math.Max(1, view.Width), Math.Max(1, view.Height), false, SurfaceFormat.Color,
+                    DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            }
+            renderer!.Draw(list, frame);
+            GraphicsDevice.SetRenderTarget(null);
+            GraphicsDevice.Viewport = new Viewport(0, 0, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+            blit!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
+            blit.Draw(frame, view, Color.White);
+            blit.End();
+        }
+        else renderer!.Draw(list, null, view);
+        var stats = renderer.LastFrame;
+
+        var shots = session.DueScreenshots();
+        if (session.ScriptScreenshot is { } asked && session.ResolveScriptScreenshot(asked) is { } path) shots.Add(new Screenshot(0, path));
+        if (shots.Count > 0)
+        {
+            // drawn again at 1920 x 1080; the back buffer keeps this frame
+            foreach (var s in shots) SaveScreenshot(s.Path);
+            GraphicsDevice.SetRenderTarget(null);
+            GraphicsDevice.Viewport = new Viewport(view);
+        }
 
         framesDrawn++;
         if (warmFrames == 0 && sinceLoop.Elapsed.TotalSeconds >= 1)

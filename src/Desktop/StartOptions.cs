@@ -17,6 +17,8 @@ public sealed record StartOptions
     public bool Headless { get; init; }
     public bool FixedStep { get; init; }
     public bool Help { get; init; }
+    /// <summary>The window's first size in pixels (it stays resizable).</summary>
+    public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
 
     // the first screenshot, for callers that take one
     public double? ScreenshotAfter => Screenshots.Count > 0 ? Screenshots[0].After : null;
@@ -34,6 +36,7 @@ public sealed record StartOptions
         "  --screenshot S:FILE     save the 1920x1080 picture to FILE (PNG) S seconds after start; repeatable\n" +
         "  --exit-after S          quit S seconds after start\n" +
         "  --log PATH              also write the log to PATH\n" +
+        "  --size WxH              open the window W x H pixels large (default 1280x720)\n" +
         "  --help                  show this text\n" +
         "Seconds count the game loop's time (with --fixed-step or --headless: frames / 60).\n" +
         "Exit codes: 0 done, 1 a script or screenshot failed, 2 a bad option or file.";
@@ -95,6 +98,15 @@ public sealed record StartOptions
                     var path = Path.GetFullPath(Value());
                     ExistingFolder(arg, path);
                     options = options with { LogPath = path };
+                    break;
+                }
+                case "--size":
+                {
+                    var v = Value();
+                    var parts = v.Split('x', 'X');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h) || w is < 160 or > 16384 || h is < 90 or > 16384)
+                        throw new ArgumentException($"--size wants WIDTHxHEIGHT in pixels (at least 160x90), got '{v}'");
+                    options = options with { WindowSize = (w, h) };
                     break;
                 }
                 case "--headless": options = options with { Headless = true }; break;

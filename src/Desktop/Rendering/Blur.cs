@@ -25,9 +25,9 @@ public sealed class Blur : IDisposable
         this.batch = batch;
     }
 
-    /// <summary>Halvings for a blur radius in pixels (0 = none).</summary>
+    /// <summary>Halvings for a blur radius in pixels (0 = none): each one about doubles the blur.</summary>
     public static int LevelsFor(float radiusPixels) =>
-        radiusPixels < 1 ? 0 : Math.Clamp((int)MathF.Round(MathF.Log2(radiusPixels)) + 1, 1, MaxLevels);
+        radiusPixels < 1 ? 0 : Math.Clamp((int)MathF.Round(MathF.Log2(radiusPixels)), 1, MaxLevels);
 
     /// <summary>Blurs the target in place and leaves it set as the render target.</summary>
     public void Apply(RenderTarget2D target, float radiusPixels)
@@ -48,6 +48,13 @@ public sealed class Blur : IDisposable
         {
             var dst = i == 0 ? target : levels[i - 1];
             Into(dst);
+            if (i == 0)
+            {
+                // the last step is the full picture: one linear stretch is smooth enough and a quarter of the cost
+                batch.Rect(levels[0], BlendKind.Alpha, 0, 0, dst.Width, dst.Height, 0, 0, 1, 1, Color.White);
+                batch.Flush();
+                break;
+            }
             float du = 0.5f / levels[i].Width, dv = 0.5f / levels[i].Height;
             int tap = 0;
             foreach (var (ox, oy) in (ReadOnlySpan<(float, float)>)[(-du, -dv), (du, -dv), (-du, dv), (du, dv)])

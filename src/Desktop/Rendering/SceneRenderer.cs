@@ -29,8 +29,17 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Counts of the last drawn frame.</summary>
     public FrameStats LastFrame { get; private set; }
 
-    /// <summary>What a picture whose file is missing shows: a soft grey box.</summary>
-    static readonly Engine.Color Placeholder = new(0.78f, 0.8f, 0.84f, 0.85f);
+    /// <summary>What a picture whose file is missing shows: a soft box, its shade picked by the file name so several can be told apart.</summary>
+    static Engine.Color Placeholder(Sprite sprite)
+    {
+        uint h = 2166136261;
+        foreach (var c in sprite.Path) h = (h ^ c) * 16777619;
+        float hue = (h % 360) / 60f;
+        float x = 1 - MathF.Abs(hue % 2 - 1);
+        var (r, g, b) = (int)hue switch { 0 => (1f, x, 0f), 1 => (x, 1f, 0f), 2 => (0f, 1f, x), 3 => (0f, x, 1f), 4 => (x, 0f, 1f), _ => (1f, 0f, x) };
+        // pastel: mostly white
+        return new Engine.Color(0.6f + 0.35f * r, 0.6f + 0.35f * g, 0.6f + 0.35f * b, 0.9f);
+    }
 
     // the target being drawn
     float scale;
@@ -49,23 +58,34 @@ public sealed class SceneRenderer : IDisposable
         Texts = new TextTextures(Store, text);
     }
 
+    /// <summary>True when the list can only be drawn into a render target of its own (a pass blurs what is below it).</summary>
+    public static bool NeedsTarget(DrawList list) => list.Passes.Exists(p => p.Blur > 0);
+
     /// <summary>Draws the list into the target (which it sets); the list's view is scaled to the target's height.</summary>
-    public void Draw(DrawList list, RenderTarget2D target)
+    public void Draw(DrawList list, RenderTarget2D target) => Draw(list, target, new Microsoft.Xna.Framework.Rectangle(0, 0, target.Width, target.Height));
+
+    /// <summary>
+    /// Draws the list into the back buffer's <paramref name="view"/> (its letterboxed part), or into a target. Blur
+    /// needs a target (<see cref="NeedsTarget"/>); on the back buffer it is left out.
+    /// </summary>
+    public void Draw(DrawList list, RenderTarget2D? target, Microsoft.Xna.Framework.Rectangle view)
     {
-        scale = target.Height / DrawList.ViewHeight;
+        scale = view.Height / DrawList.ViewHeight;
         Prepare(list);
         device.SetRenderTarget(target);
-        device.Clear(XnaColor.Black);
+        device.Viewport = new Viewport(view);
         batch.Stats = default;
-        batch.Begin(target.Width, target.Height);
+        batch.Begin(view.Width, view.Height);
+        // clears are drawn, not glClear'ed: a clear would also paint the letterbox bars
+        var white = Art.White;
+        batch.Rect(white.Texture, BlendKind.Alpha, 0, 0, view.Width, view.Height, white.U0, white.V0, white.U1, white.V1, XnaColor.Black);
         int items = 0;
         foreach (var pass in list.Passes)
         {
             if (pass.Camera != null && pass.Clear is CameraClearFlags.SolidColor or CameraClearFlags.Skybox)
             {
-                batch.Flush();
                 var bg = pass.Background;
-                device.Clear(new XnaColor(bg.r, bg.g, bg.b, 1f));
+                batch.Rect(white.Texture, BlendKind.Alpha, 0, 0, view.Width, view.Height, white.U0, white.V0, white.U1, white.V1, new XnaColor(bg.r, bg.g, bg.b, 1f));
             }
             for (int i = pass.First; i < pass.First + pass.Count; i++)
             {
@@ -80,7 +100,7 @@ public sealed class SceneRenderer : IDisposable
                     warn($"drawing '{item.Source?.name}' failed: {e.Message}");
                 }
             }
-            if (pass.Blur > 0)
+            if (pass.Blur > 0 && target != null)
             {
                 blur.Apply(target, pass.Blur * scale);
             }
@@ -186,7 +206,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 // missing picture: a soft grey box where it would be
                 region = Art.White;
-                color = Premultiply(Placeholder * q.Color);
+                color = Premultiply(Placeholder(sprite) * q.Color);
                 src = new Rect(0, 0, 1, 1);
                 native = Vector2.One;
             }
@@ -301,7 +321,7 @@ public sealed class SceneRenderer : IDisposable
                     r.Corners.height * scale / MathF.Max(1e-3f, sprite.NativeSize.Y * uv.height));
                 var region = Art.Sprite(sprite, ppu);
                 if (region is { } g) UvQuad(map, g, uv, Premultiply(tint));
-                else FlatQuad(map, Premultiply(Placeholder * tint));
+                else FlatQuad(map, Premultiply(Placeholder(sprite) * tint));
                 break;
             }
             case RawPixels pixels:
@@ -368,7 +388,7 @@ public sealed class SceneRenderer : IDisposable
             else
             {
                 g = Art.White;
-                color = Placeholder * color;
+                color = Placeholder(p.sprite) * color;
             }
             quad[0] = Local(p.topLeft, g.U0, g.V0);
             quad[1] = Local(p.topRight, g.U1, g.V0);
