@@ -40,6 +40,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     SceneRenderer? renderer;
     float dpi = 96;
     bool toggleFullScreen, f11Held, firstFrameDrawn, resizing;
+    readonly bool offscreen = Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") is "offscreen" or "dummy";
 
     // figures for the closing line
     long framesDrawn, warmFrames;
@@ -243,6 +244,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        if (!graphics.SynchronizeWithVerticalRetrace || offscreen) NativeDisplay.GlFinish();
         if (firstFrameDrawn) return;
         firstFrameDrawn = true;
         StartupClock.Mark("first frame");

@@ -13,6 +13,26 @@ static partial class NativeDisplay
     [LibraryImport(Sdl, EntryPoint = "SDL_GetDisplayDPI")]
     private static partial int DisplayDpi(int display, out float diagonal, out float horizontal, out float vertical);
 
+    [LibraryImport(Sdl, EntryPoint = "SDL_GL_GetProcAddress", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr GlProc(string name);
+
+    static IntPtr finish;
+
+    /// <summary>
+    /// Waits until GL has drawn everything asked of it. Without a display to wait for (offscreen, no vsync) a software
+    /// GL queues frames faster than it draws them: memory grows and frame counts mean nothing.
+    /// </summary>
+    public static unsafe void GlFinish()
+    {
+        if (finish == IntPtr.Zero)
+        {
+            try { finish = GlProc("glFinish"); }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { finish = -1; }
+            if (finish == IntPtr.Zero) finish = -1;
+        }
+        if (finish != -1) ((delegate* unmanaged<void>)finish)();
+    }
+
     /// <summary>Dots per inch of the window's display, or null when SDL cannot tell (offscreen, some drivers).</summary>
     public static float? Dpi(IntPtr window)
     {
