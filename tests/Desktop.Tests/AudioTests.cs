@@ -158,12 +158,15 @@ public class AudioTests
         Assert.Equal(1, backend.DecodedClips);
         Assert.Empty(warnings);
 
-        // a file that cannot be played: the voice is finished at once, with one warning
+        // a file that cannot be played: its voice ends once that is known, with one warning; played again it is over at once
         var broken = Path.Combine(TestContent.TempDir(), "broken.ogg");
         File.WriteAllText(broken, "OggS nothing");
         int bad = backend.Play(new Engine.AudioClip("broken", broken, 1), 0, 1, 1, false);
+        Thread.Sleep(200);
+        backend.Update(0.2f);
         Assert.True(backend.IsFinished(bad));
-        backend.Play(new Engine.AudioClip("broken", broken, 1), 0, 1, 1, false);
+        Assert.True(backend.IsFinished(backend.Play(new Engine.AudioClip("broken", broken, 1), 0, 1, 1, false)));
         Assert.Single(warnings);
+        Assert.Contains("broken", warnings[0]);
     }
 }

@@ -15,7 +15,9 @@ public class WindowTests
     }
 
     /// <summary>Runs the program with a fresh saved game; returns its exit code and everything it printed.</summary>
-    internal static (int Code, string Output) Run(params string[] args)
+    internal static (int Code, string Output) Run(params string[] args) => Run(null, args);
+
+    internal static (int Code, string Output) Run(IReadOnlyDictionary<string, string>? env, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(DesktopDll());
@@ -24,6 +26,9 @@ public class WindowTests
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["SDL_VIDEODRIVER"] = "offscreen";
         start.Environment["ALSOFT_DRIVERS"] = "null";
+        if (env != null)
+            foreach (var (k, v) in env)
+                if (v.Length == 0) start.Environment.Remove(k); else start.Environment[k] = v;
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
@@ -100,6 +105,55 @@ public class WindowTests
         using var shot = SKBitmap.Decode(Path.Combine(dir, "pressed.png"));
         Assert.NotNull(shot);
         Assert.True(Near(shot.GetPixel(275, 715), MarkGreen), $"the pressed mark: {shot.GetPixel(275, 715)}");
+    }
+
+    [Fact]
+    public void The_scene_music_reaches_the_sound_device_and_stops_when_the_button_pauses_it()
+    {
+        // OpenAL's wave driver writes what it mixes to a file, in real time
+        var dir = TestContent.TempDir();
+        var wav = Path.Combine(dir, "out.wav");
+        File.WriteAllText(Path.Combine(dir, "alsoft.conf"), $"[general]\ndrivers=wave\n[wave]\nfile={wav}\n");
+        var script = Path.Combine(dir, "pause.txt");
+        File.WriteAllText(script, "wait 1\npress \"Play Button\"\nwait 1.5\n");
+        var env = new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "", ["ALSOFT_CONF"] = Path.Combine(dir, "alsoft.conf") };
+        var (code, output) = Run(env, "--scene", "test_scene", "--script", script);
+        Assert.True(code == 0, $"exit {code}: {output}");
+
+        var rms = WaveLevels(File.ReadAllBytes(wav), 0.05);
+        int firstLoud = rms.FindIndex(r => r > 0.01), lastLoud = rms.FindLastIndex(r => r > 0.01);
+        Assert.True(firstLoud >= 0, "no sound was recorded: " + string.Join(" ", rms.Select(r => r.ToString("0.000"))));
+        Assert.True(lastLoud - firstLoud >= 4, "the music played for less than a quarter second");
+        Assert.True(rms.Count - lastLoud > 4, "still sounding at the end: the pause did not reach the device");
+    }
+
+    /// <summary>RMS (0..1) of each window of a WAV's samples, 16-bit or float.</summary>
+    static List<double> WaveLevels(byte[] wav, double windowSeconds)
+    {
+        static int Find(byte[] b, string id)
+        {
+            for (int i = 12; i + 8 <= b.Length; i += 8 + BitConverter.ToInt32(b, i + 4))
+                if (System.Text.Encoding.ASCII.GetString(b, i, 4) == id) return i;
+            return -1;
+        }
+        int fmt = Find(wav, "fmt "), data = Find(wav, "data");
+        Assert.True(fmt > 0 && data > 0, "not a WAV file");
+        int channels = BitConverter.ToInt16(wav, fmt + 10), rate = BitConverter.ToInt32(wav, fmt + 12), bits = BitConverter.ToInt16(wav, fmt + 22);
+        int step = bits / 8, start = data + 8;
+        int count = (wav.Length - start) / step; // the size in the header may not be written yet
+        int window = (int)(rate * channels * windowSeconds);
+        var levels = new List<double>();
+        for (int w = 0; w + window <= count; w += window)
+        {
+            double sum = 0;
+            for (int i = w; i < w + window; i++)
+            {
+                double x = bits == 16 ? BitConverter.ToInt16(wav, start + i * 2) / 32768.0 : BitConverter.ToSingle(wav, start + i * 4);
+                sum += x * x;
+            }
+            levels.Add(Math.Sqrt(sum / window));
+        }
+        return levels;
     }
 
     [Fact]

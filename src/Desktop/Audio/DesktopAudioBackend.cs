@@ -7,24 +7,27 @@ namespace Desktop.Audio;
 /// The engine's sound output on the desktop: voices are MonoGame sound instances over clips decoded once and kept
 /// (WAV and Ogg Vorbis). Positions are kept by our own clock (OpenAL does not report them), so a silent machine keeps
 /// the same time as one with speakers. Pitch is MonoGame's ±1 octave; a start or seek inside a clip plays from a
-/// copy of the rest of the samples.
+/// copy of the rest of the samples. A clip's first play decodes it on another thread: its voice keeps time at once
+/// and is heard from where it has got to when the samples are ready (a frame or two later; a long track more).
 /// </summary>
 public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
 {
     sealed class Voice
     {
-        public required Desktop.Audio.AudioClip Clip;
+        public required Task<Desktop.Audio.AudioClip?> Decoding;
+        public Desktop.Audio.AudioClip? Clip;   // once decoded
+        public required double Length;
         public SoundEffectInstance? Instance;
         public SoundEffect? Partial;      // the rest of the clip, when started inside it
         public double ClipAt, Anchor;     // position at the anchor time
         public float Rate = 1, Volume, Pitch = 1;
         public bool Loop, Paused;
-        public double Length => Clip.Duration.TotalSeconds;
     }
 
     readonly AudioOutput output;
     readonly Action<string> warn;
-    readonly Dictionary<string, Desktop.Audio.AudioClip?> decoded = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Task<Desktop.Audio.AudioClip?>> decoded = new(StringComparer.Ordinal);
+    readonly HashSet<string> reported = new(StringComparer.Ordinal);
     readonly Dictionary<int, Voice> voices = new();
     readonly long decodedBudget;
     long decodedBytes;
@@ -38,36 +41,55 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
     }
 
     public int VoiceCount => voices.Count;
-    public int DecodedClips => decoded.Count(kv => kv.Value != null);
+    public int DecodedClips => decoded.Count(kv => kv.Value.IsCompletedSuccessfully && kv.Value.Result != null);
 
     double Now => output.Now;
 
-    /// <summary>The clip's samples, decoded on first use; null (logged once) when the file cannot be played.</summary>
-    internal Desktop.Audio.AudioClip? Decode(Engine.AudioClip clip)
+    /// <summary>The clip's samples, decoding on another thread on first use; null when the file cannot be played.</summary>
+    internal Task<Desktop.Audio.AudioClip?> Decode(Engine.AudioClip clip)
     {
         if (decoded.TryGetValue(clip.Path, out var known)) return known;
-        Desktop.Audio.AudioClip? result = null;
-        try { result = Desktop.Audio.AudioClip.Load(clip.Path); }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        var path = clip.Path;
+        var task = Task.Run(() =>
         {
-            warn($"sound '{clip.name}' cannot be played: {e.Message}");
-        }
-        if (result != null)
+            try { return (Desktop.Audio.AudioClip.Load(path), (string?)null); }
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+            {
+                return ((Desktop.Audio.AudioClip?)null, e.Message);
+            }
+        }).ContinueWith(t =>
         {
-            decodedBytes += result.Pcm.LongLength;
-            if (decodedBytes > decodedBudget) Trim(clip.Path);
-        }
-        decoded[clip.Path] = result;
-        return result;
+            var (result, error) = t.Result;
+            if (error != null) lock (failures) failures.Add((clip.name, error));
+            return result;
+        }, TaskScheduler.Default);
+        decoded[path] = task;
+        return task;
     }
 
-    void Trim(string keep)
+    readonly List<(string Name, string Error)> failures = new();
+
+    /// <summary>Tells the log of clips that could not be decoded (main thread), once each.</summary>
+    void ReportFailures()
     {
+        lock (failures)
+        {
+            foreach (var (name, error) in failures)
+                if (reported.Add(name)) warn($"sound '{name}' cannot be played: {error}");
+            failures.Clear();
+        }
+    }
+
+    /// <summary>Decoded samples over the budget are let go, those of playing voices last.</summary>
+    void Trim()
+    {
+        decodedBytes = decoded.Values.Where(t => t.IsCompletedSuccessfully && t.Result != null).Sum(t => t.Result!.Pcm.LongLength);
+        if (decodedBytes <= decodedBudget) return;
         var inUse = voices.Values.Select(v => v.Clip).ToHashSet();
-        foreach (var (path, c) in decoded.ToList())
+        foreach (var (path, t) in decoded.ToList())
         {
             if (decodedBytes <= decodedBudget) break;
-            if (c == null || path == keep || inUse.Contains(c)) continue;
+            if (!t.IsCompletedSuccessfully || t.Result is not { } c || inUse.Contains(c)) continue;
             decoded.Remove(path);
             decodedBytes -= c.Pcm.LongLength;
             c.Dispose();
@@ -77,13 +99,28 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
     public int Play(Engine.AudioClip clip, float start, float volume, float pitch, bool loop)
     {
         int id = ++next;
-        var samples = Decode(clip);
-        if (samples == null) return id; // never exists: finished at once
-        var v = new Voice { Clip = samples, Volume = Math.Clamp(volume, 0, 1), Loop = loop };
+        var decoding = Decode(clip);
+        if (decoding.IsCompleted && decoding.Result == null)
+        {
+            ReportFailures();
+            return id; // never exists: finished at once
+        }
+        var v = new Voice { Decoding = decoding, Length = Math.Max(0, clip.length), Volume = Math.Clamp(volume, 0, 1), Loop = loop };
         SetRate(v, pitch);
         voices[id] = v;
+        Ready(v);
         StartAt(v, Math.Clamp(start, 0, (float)v.Length));
         return id;
+    }
+
+    /// <summary>Takes the decoded samples when they are there; false while still decoding.</summary>
+    static bool Ready(Voice v)
+    {
+        if (v.Clip != null) return true;
+        if (!v.Decoding.IsCompletedSuccessfully || v.Decoding.Result == null) return false;
+        v.Clip = v.Decoding.Result;
+        v.Length = v.Clip.Duration.TotalSeconds;
+        return true;
     }
 
     static void SetRate(Voice v, float pitch)
@@ -98,7 +135,7 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
         Release(v);
         v.ClipAt = at;
         v.Anchor = Now;
-        if (output.IsSilent) return;
+        if (output.IsSilent || v.Clip == null) return;
         try
         {
             int frame = (int)(at * v.Clip.SampleRate);
@@ -121,7 +158,7 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
         }
         catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException or ArgumentException)
         {
-            warn($"sound '{v.Clip.Name}' plays silently: {e.Message}");
+            warn($"sound '{v.Clip?.Name}' plays silently: {e.Message}");
             Release(v);
         }
     }
@@ -167,7 +204,7 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
             v.Paused = false;
             if (v.Instance is { State: SoundState.Paused }) Try(() => v.Instance.Resume());
             else if (v.Instance != null) Try(() => v.Instance.Play());
-            else StartAt(v, v.ClipAt);
+            else if (v.Clip != null) StartAt(v, v.ClipAt);
         }
     }
 
@@ -215,8 +252,16 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
     public void Update(float realSeconds)
     {
         List<int>? done = null;
+        bool decodedSome = false;
         foreach (var (id, v) in voices)
         {
+            if (v.Clip == null && v.Decoding.IsCompleted)
+            {
+                if (!Ready(v)) { (done ??= new()).Add(id); continue; }
+                decodedSome = true;
+                // heard from where its clock has got to
+                if (!Ended(v)) StartAt(v, PositionOf(v));
+            }
             if (v.Paused) continue;
             double p = v.ClipAt + (Now - v.Anchor) * v.Rate;
             if (p < v.Length) continue;
@@ -228,6 +273,8 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
             }
         }
         if (done != null) foreach (var id in done) Stop(id);
+        ReportFailures();
+        if (decodedSome) Trim();
     }
 
     void Try(Action a)
@@ -243,7 +290,8 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
     {
         foreach (var v in voices.Values) Release(v);
         voices.Clear();
-        foreach (var c in decoded.Values) c?.Dispose();
+        foreach (var t in decoded.Values)
+            if (t.IsCompletedSuccessfully) t.Result?.Dispose();
         decoded.Clear();
     }
 }
