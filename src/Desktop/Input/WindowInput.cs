@@ -71,7 +71,7 @@ public sealed class WindowInput
             if (inside) input.Hover(p);
             else if (mouseInside) input.PointerLeft();
         }
-        if (m.ScrollWheelValue != 0 || m.HorizontalScrollWheelValue != 0) ScrollFrom(input, m);
+        ScrollFrom(input, m);
         mouseInside = inside;
         lastMouse = m.Position;
     }
