@@ -8,8 +8,13 @@ using System.Text.RegularExpressions;
 var seconds = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 10;
 var runs = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3;
 var dll = FindDesktop();
-Console.WriteLine($"program: {dll}; {runs} runs of {seconds} s per scene, window 1920x1080, SDL offscreen (software GL)");
+Console.WriteLine($"program: {dll}; {runs} runs of {seconds} s per scene and display, window 1920x1080, software GL (Mesa llvmpipe)");
+// offscreen: SDL's offscreen driver (EGL), every frame drawn into a 1920 x 1080 picture of its own;
+// xvfb: a real X window on a virtual screen, drawn straight into the window and shown
+var displays = new List<string> { "offscreen" };
+if (File.Exists("/usr/bin/xvfb-run")) displays.Add("xvfb");
 
+foreach (var display in displays)
 foreach (var scene in new[] { "test_scene", "bench_400" })
 {
     var first = new List<double>();
@@ -19,7 +24,7 @@ foreach (var scene in new[] { "test_scene", "bench_400" })
     for (int i = 0; i < runs; i++)
     {
         // real-time stepping, no vsync (offscreen has none): frames are drawn as fast as the machine can
-        var output = Run(dll, "--scene", scene, "--size", "1920x1080", "--exit-after", seconds.ToString(CultureInfo.InvariantCulture),
+        var output = Run(display, dll, "--scene", scene, "--size", "1920x1080", "--exit-after", seconds.ToString(CultureInfo.InvariantCulture),
             "--prefs", Path.Combine(Path.GetTempPath(), $"desktop-bench-{Environment.ProcessId}.json"));
         var f = Regex.Match(output, @"first frame drawn (\d+) ms");
         var s = Regex.Match(output, @"([\d.]+) fps after the first second");
@@ -31,17 +36,22 @@ foreach (var scene in new[] { "test_scene", "bench_400" })
         perFrame = p.Groups[1].Value;
         peak = Math.Max(peak, double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
     }
-    Console.WriteLine($"{scene}: {fps.Average():0} fps (runs: {string.Join(", ", fps.Select(x => x.ToString("0")))}); per frame: {perFrame}; " +
+    Console.WriteLine($"{display,-9} {scene}: {fps.Average():0} fps (runs: {string.Join(", ", fps.Select(x => x.ToString("0")))}); per frame: {perFrame}; " +
                       $"first frame {first.Min():0}..{first.Max():0} ms after process start (median {first.Order().ElementAt(first.Count / 2):0}); peak memory {peak:0} MB");
 }
 return 0;
 
-static string Run(string dll, params string[] args)
+static string Run(string display, string dll, params string[] args)
 {
-    var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+    var start = new ProcessStartInfo(display == "xvfb" ? "xvfb-run" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+    if (display == "xvfb")
+    {
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1200x24", "dotnet" }) start.ArgumentList.Add(a);
+        start.Environment.Remove("SDL_VIDEODRIVER");
+    }
+    else start.Environment["SDL_VIDEODRIVER"] = "offscreen";
     start.ArgumentList.Add(dll);
     foreach (var a in args) start.ArgumentList.Add(a);
-    start.Environment["SDL_VIDEODRIVER"] = "offscreen";
     start.Environment["ALSOFT_DRIVERS"] = "null";
     using var process = Process.Start(start)!;
     var stdout = process.StandardOutput.ReadToEndAsync();

@@ -197,9 +197,10 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         }
         GraphicsDevice.SetRenderTarget(null);
         GraphicsDevice.Clear(Color.Black);
-        if (SceneRenderer.NeedsTarget(list))
+        if (SceneRenderer.NeedsTarget(list) || offscreen)
         {
-            // a blurred pass works on a picture of its own, shown 1:1 in the letterbox
+            // a blurred pass works on a picture of its own, shown 1:1 in the letterbox. So does an offscreen window:
+            // its GL surface keeps the size it was made with (800 x 480), the picture must still be drawn in full.
             if (frame == null || frame.Width != view.Width || frame.Height != view.Height)
             {
                 frame?.Dispose();

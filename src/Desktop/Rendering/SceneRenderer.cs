@@ -65,8 +65,8 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(DrawList list, RenderTarget2D target) => Draw(list, target, new Microsoft.Xna.Framework.Rectangle(0, 0, target.Width, target.Height));
 
     /// <summary>
-    /// Draws the list into the back buffer's <paramref name="view"/> (its letterboxed part), or into a target. Blur
-    /// needs a target (<see cref="NeedsTarget"/>); on the back buffer it is left out.
+    /// Draws the list into the back buffer's <paramref name="view"/> (its letterboxed part, cleared black by the caller),
+    /// or into a target. Blur needs a target (<see cref="NeedsTarget"/>); on the back buffer it is left out.
     /// </summary>
     public void Draw(DrawList list, RenderTarget2D? target, Microsoft.Xna.Framework.Rectangle view)
     {
@@ -76,16 +76,21 @@ public sealed class SceneRenderer : IDisposable
         device.Viewport = new Viewport(view);
         batch.Stats = default;
         batch.Begin(view.Width, view.Height);
-        // clears are drawn, not glClear'ed: a clear would also paint the letterbox bars
+        // a picture of its own is cleared (fast); on the back buffer clears are drawn, a clear would paint the bars too
         var white = Art.White;
-        batch.Rect(white.Texture, BlendKind.Alpha, 0, 0, view.Width, view.Height, white.U0, white.V0, white.U1, white.V1, XnaColor.Black);
+        if (target != null) device.Clear(XnaColor.Black);
         int items = 0;
         foreach (var pass in list.Passes)
         {
             if (pass.Camera != null && pass.Clear is CameraClearFlags.SolidColor or CameraClearFlags.Skybox)
             {
-                var bg = pass.Background;
-                batch.Rect(white.Texture, BlendKind.Alpha, 0, 0, view.Width, view.Height, white.U0, white.V0, white.U1, white.V1, new XnaColor(bg.r, bg.g, bg.b, 1f));
+                var bg = new XnaColor(pass.Background.r, pass.Background.g, pass.Background.b, 1f);
+                if (target != null)
+                {
+                    batch.Flush();
+                    device.Clear(bg);
+                }
+                else batch.Rect(white.Texture, BlendKind.Opaque, 0, 0, view.Width, view.Height, white.U0, white.V0, white.U1, white.V1, bg);
             }
             for (int i = pass.First; i < pass.First + pass.Count; i++)
             {

@@ -20,7 +20,8 @@ public struct ProjectedVertex : IVertexType
     readonly VertexDeclaration IVertexType.VertexDeclaration => Declaration;
 }
 
-public enum BlendKind { Alpha, Additive }
+/// <summary>How triangles meet what is below: over it (premultiplied alpha), added to it, or replacing it.</summary>
+public enum BlendKind { Alpha, Additive, Opaque }
 
 /// <summary>Counts of one drawn frame.</summary>
 public struct FrameStats
@@ -113,7 +114,7 @@ public sealed class TriangleBatch : IDisposable
     public void Flush()
     {
         if (indexCount == 0 || texture == null) { vertexCount = indexCount = 0; return; }
-        device.BlendState = blend == BlendKind.Additive ? PremultipliedAdditive : BlendState.AlphaBlend;
+        device.BlendState = blend switch { BlendKind.Additive => PremultipliedAdditive, BlendKind.Opaque => BlendState.Opaque, _ => BlendState.AlphaBlend };
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = RasterizerState.CullNone;
         device.SamplerStates[0] = SamplerState.LinearClamp;
