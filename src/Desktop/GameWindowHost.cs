@@ -175,7 +175,8 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         var world = session.World;
         ScreenInfo.Of(world).Set(view.Width, view.Height, dpi);
         input.Feed(InputState.Of(world), view, IsActive);
-        float dt = options.FixedStep ? FixedStep : (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25);
+        // real seconds (the engine caps the game's own step after a stall)
+        float dt = options.FixedStep ? FixedStep : (float)gameTime.ElapsedGameTime.TotalSeconds;
         session.Update(dt);
         if (session.Frames == 1) StartupClock.Mark("first step");
         if (session.ShouldExit) Exit();

@@ -137,9 +137,14 @@ public sealed class SceneRenderer : IDisposable
         }
         int work = (rasters?.Count ?? 0) + (texts?.Count ?? 0);
         if (work < 2) return;
-        Parallel.Invoke(
-            () => { if (rasters != null) Parallel.ForEach(rasters.Distinct(), Art.Warm); },
-            () => { if (texts != null) foreach (var t in texts) Texts.Warm(t, t.Corners.width * scale, t.Corners.height * scale, scale); });
+        try
+        {
+            Parallel.Invoke(
+                () => { if (rasters != null) Parallel.ForEach(rasters.Distinct(), Art.Warm); },
+                () => { if (texts != null) foreach (var t in texts) Texts.Warm(t, t.Corners.width * scale, t.Corners.height * scale, scale); });
+        }
+        catch (AggregateException) { } // only a head start: drawing does the same work again and reports what fails
+
     }
 
     /// <summary>Screen pixels per native unit of a quad's picture, from the larger stretch of its two sides.</summary>
