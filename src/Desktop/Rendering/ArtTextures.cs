@@ -72,39 +72,103 @@ public sealed class ArtTextures
         catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or UnauthorizedAccessException) { }
     }
 
-    /// <summary>The sprite with an effect baked in; null when the effect leaves nothing to draw or the file is missing.</summary>
+    readonly Dictionary<EffectKey, Task<RgbaImage?>> baking = new();
+    readonly Dictionary<(string Path, SpriteEffectKind Kind, int Seed), EffectKey> lastBaked = new();
+
+    /// <summary>
+    /// The sprite with an effect baked in; null when the effect leaves nothing to draw or the file is missing. A new
+    /// amount or moment is baked on another thread while the last baked one is shown (only the very first waits), so a
+    /// dissolve tween or drifting smoke never stalls a frame.
+    /// </summary>
     public TextureRegion? WithEffect(Sprite sprite, float pixelsPerUnit, in SpriteEffectState state)
     {
         var rel = Relative(sprite.Path);
         if (rel == null) return null;
-        int side = Math.Min(RasterSide(rel, sprite, pixelsPerUnit), EffectMaxSide);
+        bool moving = state.kind is SpriteEffectKind.Smoke or SpriteEffectKind.Liquid;
+        int side = Math.Min(RasterSide(rel, sprite, pixelsPerUnit), moving ? EffectMaxSide / 2 : EffectMaxSide);
         int step = (int)MathF.Round(Math.Clamp(state.amount, 0, 1) * EffectSteps);
         if (state.kind == SpriteEffectKind.Dissolve && step >= EffectSteps) return null;
-        int timeStep = state.kind is SpriteEffectKind.Smoke or SpriteEffectKind.Liquid ? (int)MathF.Floor(state.time * EffectFramesPerSecond) : 0;
+        int timeStep = moving ? (int)MathF.Floor(state.time * EffectFramesPerSecond) : 0;
         var key = new EffectKey(rel, side, state.kind, step, timeStep, state.seed, state.distortion, state.color, state.edgeWidth);
-        var baked = state with { amount = step / (float)EffectSteps, time = timeStep / (float)EffectFramesPerSecond };
-        return store.Get(key, () =>
+        var which = (rel, state.kind, state.seed);
+        if (store.Get(key, () => null, pack: false) is { } ready) return Remember(which, key, ready);
+
+        if (!baking.TryGetValue(key, out var task))
         {
-            var source = Raster(rel, side);
-            return source == null ? null : Bake(source, baked);
-        }, pack: false);
+            var source = Raster(rel, side); // cached: the plain picture is drawn often
+            if (source == null) return null;
+            var baked = state with { amount = step / (float)EffectSteps, time = timeStep / (float)EffectFramesPerSecond };
+            task = Task.Run(() => (RgbaImage?)Bake(source, baked));
+            baking[key] = task;
+        }
+        if (!task.IsCompleted && lastBaked.TryGetValue(which, out var previous) && store.Get(previous, () => null, pack: false) is { } shown)
+            return shown;
+        baking.Remove(key);
+        var image = task.GetAwaiter().GetResult();
+        if (baking.Count > 64) baking.Clear(); // abandoned bakes of amounts that went by
+        return image == null ? null : Remember(which, key, store.Put(key, image, pack: false));
     }
 
-    /// <summary>Bakes an effect into a premultiplied picture (the effect maths works on straight alpha).</summary>
-    public static RgbaImage Bake(RgbaImage source, in SpriteEffectState state)
+    TextureRegion Remember((string, SpriteEffectKind, int) which, EffectKey key, TextureRegion region)
     {
-        var straight = source.ToStraightAlpha();
-        var output = new byte[straight.Length];
-        SpriteEffectMath.Apply(straight, source.Width, source.Height, output, state);
-        for (int i = 0; i < output.Length; i += 4)
+        lastBaked[which] = key;
+        return region;
+    }
+
+    /// <summary>
+    /// Bakes an effect into a premultiplied picture: <see cref="SpriteEffectMath.Sample"/> per pixel (the effect maths
+    /// works on straight alpha), rows on several threads.
+    /// </summary>
+    public static RgbaImage Bake(RgbaImage source, SpriteEffectState state)
+    {
+        var src = source.ToStraightAlpha();
+        int w = source.Width, h = source.Height;
+        var output = new byte[src.Length];
+        var c = state.color;
+        Parallel.For(0, (h + 31) / 32, band =>
         {
-            int a = output[i + 3];
-            if (a == 255) continue;
-            output[i] = (byte)((output[i] * a + 127) / 255);
-            output[i + 1] = (byte)((output[i + 1] * a + 127) / 255);
-            output[i + 2] = (byte)((output[i + 2] * a + 127) / 255);
-        }
-        return new RgbaImage(source.Width, source.Height, output);
+            for (int y = band * 32; y < Math.Min(h, band * 32 + 32); y++)
+            {
+                float v = 1 - (y + 0.5f) / h;
+                for (int x = 0; x < w; x++)
+                {
+                    var e = SpriteEffectMath.Sample(state, (x + 0.5f) / w, v);
+                    int o = (y * w + x) * 4;
+                    if (e.alpha <= 0) continue;
+                    Bilinear(src, w, h, e.u * w - 0.5f, (1 - e.v) * h - 0.5f, out float r, out float g, out float b, out float al);
+                    float a = Math.Clamp(al * e.alpha, 0, 255);
+                    r += (c.r * 255 - r) * e.mix;
+                    g += (c.g * 255 - g) * e.mix;
+                    b += (c.b * 255 - b) * e.mix;
+                    // premultiplied for the blend
+                    float k = a / 255;
+                    output[o] = (byte)Math.Clamp(r * k + 0.5f, 0, 255);
+                    output[o + 1] = (byte)Math.Clamp(g * k + 0.5f, 0, 255);
+                    output[o + 2] = (byte)Math.Clamp(b * k + 0.5f, 0, 255);
+                    output[o + 3] = (byte)(a + 0.5f);
+                }
+            }
+        });
+        return new RgbaImage(w, h, output);
+    }
+
+    /// <summary>Straight-alpha bilinear read with transparent outside, colour weighted by alpha (as the effect maths reads).</summary>
+    static void Bilinear(byte[] src, int w, int h, float x, float y, out float r, out float g, out float b, out float a)
+    {
+        int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
+        float fx = x - x0, fy = y - y0;
+        r = g = b = a = 0;
+        for (int j = 0; j < 2; j++)
+            for (int i = 0; i < 2; i++)
+            {
+                int px = x0 + i, py = y0 + j;
+                if (px < 0 || py < 0 || px >= w || py >= h) continue;
+                float wt = (i == 0 ? 1 - fx : fx) * (j == 0 ? 1 - fy : fy);
+                int o = (py * w + px) * 4;
+                float pa = src[o + 3] * wt;
+                r += src[o] * pa; g += src[o + 1] * pa; b += src[o + 2] * pa; a += pa;
+            }
+        if (a > 0) { r /= a; g /= a; b /= a; }
     }
 
     /// <summary>
