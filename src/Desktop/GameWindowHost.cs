@@ -269,7 +269,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
             0, RenderTargetUsage.PreserveContents);
         try
         {
-            renderer!.Draw(list, shot);
+            renderer!.Draw(list, shot, exact: true);
             var pixels = new byte[DesignWidth * DesignHeight * 4];
             shot.GetData(pixels);
             for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255; // what is on the screen is opaque

@@ -39,38 +39,92 @@ public sealed class ArtTextures
     public readonly record struct RasterKey(string Path, int LongSide);
     readonly record struct EffectKey(string Path, int LongSide, SpriteEffectKind Kind, int Step, int TimeStep, int Seed, bool Distortion, Color Color, float Edge);
 
+    readonly Dictionary<string, SortedSet<int>> sides = new(StringComparer.Ordinal);
+
+    /// <summary>Every picture at exactly its size now, none shown at another size meanwhile (screenshots).</summary>
+    public bool Exact { get; set; }
+    readonly Dictionary<RasterKey, Task<RgbaImage?>> rastering = new();
+
     /// <summary>
     /// The picture of a sprite for drawing at <paramref name="pixelsPerUnit"/> screen pixels per native unit; null when
-    /// its file is missing or unreadable (draw a placeholder). <paramref name="native"/> is the raster's size in native units.
+    /// its file is missing or unreadable (draw a placeholder). A picture whose size changes (a scale tween) keeps
+    /// showing a raster it has while the new size is made on another thread; one up to half again as large as needed
+    /// is simply used. Only a picture's first showing waits for its raster.
     /// </summary>
     public TextureRegion? Sprite(Sprite sprite, float pixelsPerUnit)
     {
         var rel = Relative(sprite.Path);
         if (rel == null) return null;
         int side = RasterSide(rel, sprite, pixelsPerUnit);
-        return store.Get(new RasterKey(rel, side), () => Raster(rel, side));
+        var key = new RasterKey(rel, side);
+        if (store.Get(key, () => null) is { } exact) return exact;
+
+        if (!Exact && Nearest(rel, side) is { } near)
+        {
+            var (nearSide, nearRegion) = near;
+            if (nearSide >= side && nearSide <= side * 3 / 2) return nearRegion;
+            if (!rastering.TryGetValue(key, out var task))
+            {
+                task = Task.Run(() => RasterQuiet(rel, side));
+                rastering[key] = task;
+            }
+            if (!task.IsCompleted) return nearRegion;
+            rastering.Remove(key);
+            if (rastering.Count > 64) rastering.Clear(); // sizes a tween went past
+            if (task.Result is not { } image) return nearRegion;
+            return Keep(rel, side, store.Put(key, image));
+        }
+        var region = store.Get(key, () => Raster(rel, side));
+        return region is { } r ? Keep(rel, side, r) : null;
     }
 
-    /// <summary>The raster a sprite at this size needs when it is not on the GPU yet (main thread), else null.</summary>
+    TextureRegion Keep(string rel, int side, TextureRegion region)
+    {
+        if (!sides.TryGetValue(rel, out var set)) sides[rel] = set = new SortedSet<int>();
+        set.Add(side);
+        return region;
+    }
+
+    /// <summary>The raster of the picture on the GPU closest in size (the larger on a tie), if any.</summary>
+    (int Side, TextureRegion Region)? Nearest(string rel, int side)
+    {
+        if (!sides.TryGetValue(rel, out var set)) return null;
+        (int, TextureRegion)? best = null;
+        int bestDistance = int.MaxValue;
+        foreach (var s in set.ToList())
+        {
+            if (store.Get(new RasterKey(rel, s), () => null) is not { } region) { set.Remove(s); continue; } // the atlas was emptied
+            int d = s >= side ? s - side : 2 * (side - s); // smaller ones look worse: count them double
+            if (d < bestDistance) { bestDistance = d; best = (s, region); }
+        }
+        return best;
+    }
+
+    RgbaImage? RasterQuiet(string rel, int side)
+    {
+        try
+        {
+            var natural = svg.NaturalSize(rel);
+            return natural.Width >= natural.Height ? svg.Rasterize(rel, side, 0) : svg.Rasterize(rel, 0, side);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or UnauthorizedAccessException) { return null; }
+    }
+
+    /// <summary>
+    /// The raster a sprite's first showing needs when no size of it is on the GPU yet (main thread), else null: those
+    /// are worth making on several threads before the frame is drawn.
+    /// </summary>
     public RasterKey? Missing(Sprite sprite, float pixelsPerUnit)
     {
         var rel = Relative(sprite.Path);
         if (rel == null) return null;
         var key = new RasterKey(rel, RasterSide(rel, sprite, pixelsPerUnit));
-        return store.Contains(key) ? null : key;
+        if (store.Contains(key) || (!Exact && Nearest(rel, key.LongSide) != null)) return null;
+        return key;
     }
 
     /// <summary>Rasterises ahead into the bitmap cache; safe on any thread (failures show when the picture is drawn).</summary>
-    public void Warm(RasterKey key)
-    {
-        try
-        {
-            var natural = svg.NaturalSize(key.Path);
-            if (natural.Width >= natural.Height) svg.Rasterize(key.Path, key.LongSide, 0);
-            else svg.Rasterize(key.Path, 0, key.LongSide);
-        }
-        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or UnauthorizedAccessException) { }
-    }
+    public void Warm(RasterKey key) => RasterQuiet(key.Path, key.LongSide);
 
     readonly Dictionary<EffectKey, Task<RgbaImage?>> baking = new();
     readonly Dictionary<(string Path, SpriteEffectKind Kind, int Seed), EffectKey> lastBaked = new();

@@ -61,8 +61,17 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>True when the list can only be drawn into a render target of its own (a pass blurs what is below it).</summary>
     public static bool NeedsTarget(DrawList list) => list.Passes.Exists(p => p.Blur > 0);
 
-    /// <summary>Draws the list into the target (which it sets); the list's view is scaled to the target's height.</summary>
-    public void Draw(DrawList list, RenderTarget2D target) => Draw(list, target, new Microsoft.Xna.Framework.Rectangle(0, 0, target.Width, target.Height));
+    /// <summary>
+    /// Draws the list into the target (which it sets); the list's view is scaled to the target's height.
+    /// <paramref name="exact"/>: every picture at its own size now (screenshots), none shown at another size while its
+    /// raster is made.
+    /// </summary>
+    public void Draw(DrawList list, RenderTarget2D target, bool exact = false)
+    {
+        Art.Exact = exact;
+        try { Draw(list, target, new Microsoft.Xna.Framework.Rectangle(0, 0, target.Width, target.Height)); }
+        finally { Art.Exact = false; }
+    }
 
     /// <summary>
     /// Draws the list into the back buffer's <paramref name="view"/> (its letterboxed part, cleared black by the caller),
