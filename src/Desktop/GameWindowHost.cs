@@ -175,7 +175,8 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         var world = session.World;
         ScreenInfo.Of(world).Set(view.Width, view.Height, dpi);
         input.Feed(InputState.Of(world), view, IsActive);
-        float dt = options.FixedStep ? FixedStep : (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25);
+        // real seconds (the engine caps the game's own step after a stall)
+        float dt = options.FixedStep ? FixedStep : (float)gameTime.ElapsedGameTime.TotalSeconds;
         session.Update(dt);
         if (session.Frames == 1) StartupClock.Mark("first step");
         if (session.ShouldExit) Exit();
@@ -268,7 +269,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
             0, RenderTargetUsage.PreserveContents);
         try
         {
-            renderer!.Draw(list, shot);
+            renderer!.Draw(list, shot, exact: true);
             var pixels = new byte[DesignWidth * DesignHeight * 4];
             shot.GetData(pixels);
             for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255; // what is on the screen is opaque

@@ -79,6 +79,15 @@ public class WindowTests
         Assert.False(Near(shot.GetPixel(1840, 1050), Magenta, 60));
         Assert.False(Near(shot.GetPixel(1790, 1000), Magenta, 60));
 
+        // the room camera blurs its pass: the blue square's left edge (x = 1780) fades over several pixels
+        int fading = Enumerable.Range(1755, 45).Count(x =>
+        {
+            var p = shot.GetPixel(x, 1000);
+            int blueness = p.Blue - p.Red; // the room here is warm (negative), the square pure blue (255)
+            return blueness > -40 && blueness < 200;
+        });
+        Assert.True(fading >= 6, $"the blue square's edge is sharp ({fading} px of fade): no blur");
+
         // the scroll view's mask: its cyan bar shows inside the view (which ends at x = 920) and not past it
         Assert.True(Near(shot.GetPixel(800, 628), Cyan, 20), $"inside the mask: {shot.GetPixel(800, 628)}");
         Assert.False(Near(shot.GetPixel(1000, 628), Cyan, 80), $"past the mask: {shot.GetPixel(1000, 628)}");

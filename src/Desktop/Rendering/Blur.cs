@@ -5,8 +5,9 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// A cheap blur with the fixed-function pipeline only: the picture is halved a few times (each halving averages 2 × 2
-/// pixels through linear filtering) and brought back up, each step up drawn four times half a pixel apart and added
-/// (a tent filter), which smooths the blockiness of the halvings. The radius picks how many halvings.
+/// pixels through linear filtering) and brought back up, the small steps drawn four times half a pixel apart and added
+/// (a tent filter, which smooths the blockiness of the halvings), the two largest by one linear stretch (the tent there
+/// would cost most and show least). The radius picks how many halvings.
 /// </summary>
 public sealed class Blur : IDisposable
 {
@@ -48,12 +49,12 @@ public sealed class Blur : IDisposable
         {
             var dst = i == 0 ? target : levels[i - 1];
             Into(dst);
-            if (i == 0)
+            if (i <= 1)
             {
-                // the last step is the full picture: one linear stretch is smooth enough and a quarter of the cost
-                batch.Rect(levels[0], BlendKind.Alpha, 0, 0, dst.Width, dst.Height, 0, 0, 1, 1, Color.White);
+                // the two largest steps: one linear stretch is smooth enough there and a quarter of the cost
+                batch.Rect(levels[i], BlendKind.Alpha, 0, 0, dst.Width, dst.Height, 0, 0, 1, 1, Color.White);
                 batch.Flush();
-                break;
+                continue;
             }
             float du = 0.5f / levels[i].Width, dv = 0.5f / levels[i].Height;
             int tap = 0;

@@ -61,8 +61,17 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>True when the list can only be drawn into a render target of its own (a pass blurs what is below it).</summary>
     public static bool NeedsTarget(DrawList list) => list.Passes.Exists(p => p.Blur > 0);
 
-    /// <summary>Draws the list into the target (which it sets); the list's view is scaled to the target's height.</summary>
-    public void Draw(DrawList list, RenderTarget2D target) => Draw(list, target, new Microsoft.Xna.Framework.Rectangle(0, 0, target.Width, target.Height));
+    /// <summary>
+    /// Draws the list into the target (which it sets); the list's view is scaled to the target's height.
+    /// <paramref name="exact"/>: every picture at its own size now (screenshots), none shown at another size while its
+    /// raster is made.
+    /// </summary>
+    public void Draw(DrawList list, RenderTarget2D target, bool exact = false)
+    {
+        Art.Exact = exact;
+        try { Draw(list, target, new Microsoft.Xna.Framework.Rectangle(0, 0, target.Width, target.Height)); }
+        finally { Art.Exact = false; }
+    }
 
     /// <summary>
     /// Draws the list into the back buffer's <paramref name="view"/> (its letterboxed part, cleared black by the caller),
@@ -137,9 +146,14 @@ public sealed class SceneRenderer : IDisposable
         }
         int work = (rasters?.Count ?? 0) + (texts?.Count ?? 0);
         if (work < 2) return;
-        Parallel.Invoke(
-            () => { if (rasters != null) Parallel.ForEach(rasters.Distinct(), Art.Warm); },
-            () => { if (texts != null) foreach (var t in texts) Texts.Warm(t, t.Corners.width * scale, t.Corners.height * scale, scale); });
+        try
+        {
+            Parallel.Invoke(
+                () => { if (rasters != null) Parallel.ForEach(rasters.Distinct(), Art.Warm); },
+                () => { if (texts != null) foreach (var t in texts) Texts.Warm(t, t.Corners.width * scale, t.Corners.height * scale, scale); });
+        }
+        catch (AggregateException) { } // only a head start: drawing does the same work again and reports what fails
+
     }
 
     /// <summary>Screen pixels per native unit of a quad's picture, from the larger stretch of its two sides.</summary>
