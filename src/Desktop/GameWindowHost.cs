@@ -193,7 +193,8 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         list.Rebuild(world);
         if (!firstFrameDrawn)
         {
-            warming?.Wait();
+            try { warming?.Wait(); }
+            catch (AggregateException) { } // reading ahead only saves time; drawing reports what is wrong
             StartupClock.Mark("first draw list");
         }
         GraphicsDevice.SetRenderTarget(null);

@@ -85,8 +85,9 @@ public static class Program
         }, TaskScheduler.Default);
         try
         {
-            using var host = new GameWindowHost(options, starting, content, svg);
-            host.Run(warm);
+            using var host = OpenWindow(options, starting, content, svg);
+            try { host.Run(warm); }
+            catch (Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException e) { throw NoWindow(e); }
             if (host.Failure != null) throw host.Failure;
             log.Desktop(host.Summary());
             return starting.Result.ExitCode;
@@ -97,4 +98,17 @@ public static class Program
             if (starting.IsCompletedSuccessfully) starting.Result.Dispose();
         }
     }
+
+    static GameWindowHost OpenWindow(StartOptions options, Task<GameSession> starting, ContentRoot content, SvgRasterizer svg)
+    {
+        try { return new GameWindowHost(options, starting, content, svg); }
+        catch (Exception e) when (e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or InvalidOperationException
+                                      or PlatformNotSupportedException or DllNotFoundException)
+        {
+            throw NoWindow(e);
+        }
+    }
+
+    static StartupException NoWindow(Exception e) =>
+        new($"cannot open the window ({e.Message}); without a display use --headless, or SDL_VIDEODRIVER=offscreen", 1);
 }

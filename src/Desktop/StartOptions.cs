@@ -39,7 +39,7 @@ public sealed record StartOptions
         "  --size WxH              open the window W x H pixels large (default 1280x720)\n" +
         "  --help                  show this text\n" +
         "Seconds count the game loop's time (with --fixed-step or --headless: frames / 60).\n" +
-        "Exit codes: 0 done, 1 a script or screenshot failed, 2 a bad option or file.";
+        "Exit codes: 0 done, 1 a script or screenshot failed or no window opened, 2 a bad option or file.";
 
     /// <summary>Refuses options that make no sense together.</summary>
     public void CheckCombination()

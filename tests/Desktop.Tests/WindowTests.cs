@@ -124,7 +124,8 @@ public class WindowTests
         var wav = Path.Combine(dir, "out.wav");
         File.WriteAllText(Path.Combine(dir, "alsoft.conf"), $"[general]\ndrivers=wave\n[wave]\nfile={wav}\n");
         var script = Path.Combine(dir, "pause.txt");
-        File.WriteAllText(script, "wait 1\npress \"Play Button\"\nwait 1.5\n");
+        // script waits count frames, sound runs in real time: waits long enough for a fast machine too
+        File.WriteAllText(script, "wait 3\npress \"Play Button\"\nwait 3\n");
         var env = new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "", ["ALSOFT_CONF"] = Path.Combine(dir, "alsoft.conf") };
         var (code, output) = Run(env, "--scene", "test_scene", "--script", script);
         Assert.True(code == 0, $"exit {code}: {output}");
