@@ -1,7 +1,12 @@
 using System.Diagnostics;
 using Desktop.Art;
-using Desktop.Audio;
+using Desktop.Input;
+using Desktop.Rendering;
 using Desktop.Text;
+using Engine;
+using GameTime = Microsoft.Xna.Framework.GameTime;
+using Color = Microsoft.Xna.Framework.Color;
+using Engine.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -9,39 +14,55 @@ using Microsoft.Xna.Framework.Input;
 namespace Desktop;
 
 /// <summary>
-/// The program's window: draws the 1920×1080 design canvas into a render target and shows it letterboxed (black
-/// bars) in a window of any size. F11 toggles full screen; closing the window quits.
+/// The program's window: runs the game's loop, draws the world at the letterboxed view's real resolution (black bars
+/// keep the 16:9 design canvas), and feeds mouse, touch and keys in. F11 toggles full screen; closing the window quits.
+/// Screenshots are drawn again into a 1920 × 1080 picture.
 /// </summary>
 public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
 {
     public const int DesignWidth = 1920, DesignHeight = 1080;
     public const string Title = "Red Hood Story";
     const string IconFile = "icons/window-icon.svg";
+    const float FixedStep = 1f / 60f;
 
     readonly GraphicsDeviceManager graphics;
     readonly StartOptions options;
+    readonly Task<GameSession> starting;
+    GameSession? session;
     readonly ContentRoot content;
-    readonly Stopwatch sinceStart = Stopwatch.StartNew();
-    SpriteBatch? batch;
-    RenderTarget2D? canvas;
-    SvgRasterizer? svg;
+    readonly SvgRasterizer svg;
+    readonly WindowInput input = new();
+    readonly DrawList list = new();
+    readonly Stopwatch sinceLoop = new();
+    SpriteBatch? blit;
+    RenderTarget2D? frame, shot;
     TextRasterizer? text;
-    AudioOutput? audio;
-    TestPicture? picture;
-    bool toggleFullScreen, f11Held, firstFrameDrawn, resizing, screenshotTaken;
+    SceneRenderer? renderer;
+    float dpi = 96;
+    bool toggleFullScreen, f11Held, firstFrameDrawn, resizing;
+    readonly bool offscreen = Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") is "offscreen" or "dummy";
 
-    public int ExitCode { get; private set; }
+    // figures for the closing line
+    long framesDrawn, warmFrames;
+    double warmStart;
+    FrameStats sum;
 
-    public GameWindowHost(StartOptions options, ContentRoot content)
+    /// <param name="starting">the world being built meanwhile (on another thread, while the window opens)</param>
+    public GameWindowHost(StartOptions options, Task<GameSession> starting, ContentRoot content, SvgRasterizer svg)
     {
         this.options = options;
+        this.starting = starting;
         this.content = content;
+        this.svg = svg;
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = 1280,
-            PreferredBackBufferHeight = 720,
+            PreferredBackBufferWidth = options.WindowSize.Width,
+            PreferredBackBufferHeight = options.WindowSize.Height,
             HardwareModeSwitch = false, // full screen as a borderless desktop-sized window
+            // a fixed step is for repeatable runs: draw as fast as the machine can
+            SynchronizeWithVerticalRetrace = !options.FixedStep,
         };
+        IsFixedTimeStep = false;
         Window.AllowUserResizing = true;
         Window.Title = Title;
         IsMouseVisible = true;
@@ -49,36 +70,64 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         // Key events, not polled state: a quick tap between two frames still counts. Held keys repeat: once per press.
         Window.KeyDown += (_, e) =>
         {
-            if (e.Key != Keys.F11 || f11Held) return;
-            f11Held = true;
-            toggleFullScreen = true;
+            if (e.Key == Keys.F11)
+            {
+                if (!f11Held) toggleFullScreen = true;
+                f11Held = true;
+                return;
+            }
+            input.OnKey(e.Key, true);
         };
-        Window.KeyUp += (_, e) => { if (e.Key == Keys.F11) f11Held = false; };
+        Window.KeyUp += (_, e) =>
+        {
+            if (e.Key == Keys.F11) f11Held = false;
+            else input.OnKey(e.Key, false);
+        };
     }
 
-    protected override void Initialize()
+    Task? warming;
+
+    /// <summary>Why the game could not start (the loop ended at once).</summary>
+    public StartupException? Failure { get; private set; }
+
+    GameSession Session => session ?? throw new InvalidOperationException("the game has not started");
+
+    /// <summary>Runs the loop; <paramref name="warm"/> (reading pictures ahead) is waited for before the first frame is drawn.</summary>
+    public void Run(Task warm)
     {
-        base.Initialize();
-        audio = new AudioOutput();
+        warming = warm;
+        Run();
+    }
+
+    string? summary;
+
+    /// <summary>The figures of the run (the closing line).</summary>
+    public string Summary() => summary ?? Figures();
+
+    string Figures()
+    {
+        var wall = sinceLoop.Elapsed.TotalSeconds - warmStart;
+        long n = framesDrawn - warmFrames;
+        var per = n > 0 ? $"{sum.DrawCalls / (double)n:0.#} draw calls, {sum.TextureSwitches / (double)n:0.#} texture switches, {sum.Items / (double)n:0} items" : "-";
+        var fps = n > 0 && wall > 0 ? n / wall : 0;
+        var store = renderer?.Store;
+        return $"frames: {framesDrawn} drawn, {fps:0.0} fps after the first second ({n} frames in {wall:0.00} s); per frame: {per}; " +
+               $"atlas {store?.Atlas.PageCount ?? 0} pages, {store?.Atlas.Uploads ?? 0} uploads, {store?.Atlas.Resets ?? 0} resets, {store?.OwnTextures ?? 0} own textures; " +
+               $"peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0} MB";
     }
 
     protected override void LoadContent()
     {
-        batch = new SpriteBatch(GraphicsDevice);
-        canvas = new RenderTarget2D(GraphicsDevice, DesignWidth, DesignHeight, false, SurfaceFormat.Color, DepthFormat.None,
-            0, RenderTargetUsage.PreserveContents);
-        svg = new SvgRasterizer(content);
+        blit = new SpriteBatch(GraphicsDevice);
         var clock = Stopwatch.StartNew();
         text = new TextRasterizer(content.Fonts);
         var fontMs = clock.Elapsed.TotalMilliseconds;
-
+        renderer = new SceneRenderer(GraphicsDevice, svg, text, content, m => Session.Log.Engine.Warning(m));
         if (!WindowIcon.Set(Window.Handle, svg.Rasterize(IconFile, 64, 64)))
             DesktopLog.Info("window icon: SDL did not take it");
-
-        picture = new TestPicture();
-        picture.Load(GraphicsDevice, content, svg, text);
-        DesktopLog.Info($"fonts loaded in {fontMs:F0} ms; svg parse {svg.ParseMilliseconds:F0} ms for {svg.ParsedFiles} files; " +
-                        $"test svg raster {picture.SvgMilliseconds:F0} ms; six text lines {picture.TextMilliseconds:F0} ms");
+        dpi = NativeDisplay.Dpi(Window.Handle) ?? 96;
+        DesktopLog.Info($"fonts loaded in {fontMs:F0} ms");
+        StartupClock.Mark("window");
     }
 
     void OnClientSizeChanged(object? sender, EventArgs e)
@@ -94,84 +143,155 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         resizing = false;
     }
 
+    Rectangle View
+    {
+        get
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            return Letterbox(pp.BackBufferWidth, pp.BackBufferHeight);
+        }
+    }
+
     protected override void Update(GameTime gameTime)
     {
+        if (session == null)
+        {
+            try { session = starting.GetAwaiter().GetResult(); }
+            catch (StartupException e)
+            {
+                Failure = e;
+                Exit();
+                return;
+            }
+        }
+        if (!sinceLoop.IsRunning) sinceLoop.Start();
         if (toggleFullScreen)
         {
             toggleFullScreen = false;
             graphics.ToggleFullScreen();
             DesktopLog.Info(graphics.IsFullScreen ? "full screen" : "windowed");
         }
-
-        // Quitting waits for a screenshot still to be taken.
-        var shotPending = options.ScreenshotPath != null && !screenshotTaken;
-        if (options.ExitAfter is { } exitAfter && sinceStart.Elapsed.TotalSeconds >= exitAfter && !shotPending) Exit();
+        var view = View;
+        var world = session.World;
+        ScreenInfo.Of(world).Set(view.Width, view.Height, dpi);
+        input.Feed(InputState.Of(world), view, IsActive);
+        // real seconds (the engine caps the game's own step after a stall)
+        float dt = options.FixedStep ? FixedStep : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        session.Update(dt);
+        if (session.Frames == 1) StartupClock.Mark("first step");
+        if (session.ShouldExit) Exit();
         base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        GraphicsDevice.SetRenderTarget(canvas);
-        picture!.Draw(GraphicsDevice, batch!);
-        GraphicsDevice.SetRenderTarget(null);
-
-        if (!screenshotTaken && options is { ScreenshotPath: { } path, ScreenshotAfter: { } after }
-            && sinceStart.Elapsed.TotalSeconds >= after)
+        if (session == null) return;
+        var view = View;
+        var world = session.World;
+        world.MakeCurrent();
+        world.Render();
+        list.Rebuild(world);
+        if (!firstFrameDrawn)
         {
-            SaveScreenshot(path);
-            screenshotTaken = true;
+            try { warming?.Wait(); }
+            catch (AggregateException) { } // reading ahead only saves time; drawing reports what is wrong
+            StartupClock.Mark("first draw list");
+        }
+        GraphicsDevice.SetRenderTarget(null);
+        GraphicsDevice.Clear(Color.Black);
+        if (SceneRenderer.NeedsTarget(list) || offscreen)
+        {
+            // a blurred pass works on a picture of its own, shown 1:1 in the letterbox. So does an offscreen window:
+            // its GL surface keeps the size it was made with (800 x 480), the picture must still be drawn in full.
+            if (frame == null || frame.Width != view.Width || frame.Height != view.Height)
+            {
+                frame?.Dispose();
+                frame = new RenderTarget2D(GraphicsDevice, Math.Max(1, view.Width), Math.Max(1, view.Height), false, SurfaceFormat.Color,
+                    DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            }
+            renderer!.Draw(list, frame);
+            GraphicsDevice.SetRenderTarget(null);
+            GraphicsDevice.Viewport = new Viewport(0, 0, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+            blit!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
+            blit.Draw(frame, view, Color.White);
+            blit.End();
+        }
+        else renderer!.Draw(list, null, view);
+        var stats = renderer.LastFrame;
+
+        var shots = session.DueScreenshots();
+        if (session.ScriptScreenshot is { } asked && session.ResolveScriptScreenshot(asked) is { } path) shots.Add(new Screenshot(0, path));
+        if (shots.Count > 0)
+        {
+            // drawn again at 1920 x 1080; the back buffer keeps this frame
+            foreach (var s in shots) SaveScreenshot(s.Path);
+            GraphicsDevice.SetRenderTarget(null);
+            GraphicsDevice.Viewport = new Viewport(view);
         }
 
-        GraphicsDevice.Clear(Color.Black);
-        var pp = GraphicsDevice.PresentationParameters;
-        batch!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
-        batch.Draw(canvas, Letterbox(pp.BackBufferWidth, pp.BackBufferHeight), Color.White);
-        batch.End();
+        framesDrawn++;
+        if (warmFrames == 0 && sinceLoop.Elapsed.TotalSeconds >= 1)
+        {
+            warmFrames = framesDrawn;
+            warmStart = sinceLoop.Elapsed.TotalSeconds;
+        }
+        else if (warmFrames > 0)
+        {
+            sum.DrawCalls += stats.DrawCalls;
+            sum.TextureSwitches += stats.TextureSwitches;
+            sum.Items += stats.Items;
+        }
         base.Draw(gameTime);
     }
 
     protected override void EndDraw()
     {
         base.EndDraw();
+        if (!graphics.SynchronizeWithVerticalRetrace || offscreen) NativeDisplay.GlFinish();
         if (firstFrameDrawn) return;
         firstFrameDrawn = true;
-        var sinceProcess = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        DesktopLog.Info($"first frame drawn {sinceProcess.TotalMilliseconds:F0} ms after process start");
+        StartupClock.Mark("first frame");
+        DesktopLog.Info($"first frame drawn {StartupClock.Milliseconds:F0} ms after process start ({StartupClock.Report()} ms)");
     }
 
     /// <summary>The largest 16:9 rectangle centred in the back buffer.</summary>
     public static Rectangle Letterbox(int width, int height)
     {
         var scale = Math.Min(width / (float)DesignWidth, height / (float)DesignHeight);
-        var w = (int)MathF.Round(DesignWidth * scale);
-        var h = (int)MathF.Round(DesignHeight * scale);
+        var w = Math.Max(1, (int)MathF.Round(DesignWidth * scale));
+        var h = Math.Max(1, (int)MathF.Round(DesignHeight * scale));
         return new Rectangle((width - w) / 2, (height - h) / 2, w, h);
     }
 
+    /// <summary>Draws this frame again at 1920 × 1080 and saves it as PNG.</summary>
     void SaveScreenshot(string path)
     {
+        shot ??= new RenderTarget2D(GraphicsDevice, DesignWidth, DesignHeight, false, SurfaceFormat.Color, DepthFormat.None,
+            0, RenderTargetUsage.PreserveContents);
         try
         {
+            renderer!.Draw(list, shot, exact: true);
             var pixels = new byte[DesignWidth * DesignHeight * 4];
-            canvas!.GetData(pixels);
+            shot.GetData(pixels);
+            for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255; // what is on the screen is opaque
             new RgbaImage(DesignWidth, DesignHeight, pixels).SavePng(path);
             DesktopLog.Info($"screenshot saved: {path}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DesktopLog.Info($"screenshot failed: {path}: {e.Message}");
-            ExitCode = 1;
+            Session.Log.Error($"screenshot failed: {path}: {e.Message}");
+            Session.Quit(1);
         }
     }
 
     protected override void UnloadContent()
     {
-        picture?.Dispose();
-        canvas?.Dispose();
-        batch?.Dispose();
+        summary = Figures();
+        renderer?.Dispose();
+        frame?.Dispose();
+        shot?.Dispose();
+        blit?.Dispose();
         text?.Dispose();
-        svg?.Dispose();
-        audio?.Dispose();
         base.UnloadContent();
     }
 }

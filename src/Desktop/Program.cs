@@ -1,4 +1,6 @@
+using Desktop.Art;
 using Desktop.Audio;
+using Engine;
 
 namespace Desktop;
 
@@ -7,16 +9,106 @@ public static class Program
     public static int Main(string[] args)
     {
         StartOptions options;
-        try { options = StartOptions.Parse(args); }
+        try
+        {
+            options = StartOptions.Parse(args);
+            if (options.Help)
+            {
+                Console.Out.WriteLine(StartOptions.Usage);
+                return 0;
+            }
+            options.CheckCombination();
+        }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(StartOptions.Usage);
+            Console.Error.WriteLine($"Desktop: {e.Message}");
+            Console.Error.WriteLine("Run with --help for the options.");
             return 2;
         }
-        AudioOutput.PrepareEnvironment();
-        using var host = new GameWindowHost(options, ContentRoot.Locate());
-        host.Run();
-        return host.ExitCode;
+
+        SessionLog? log = null;
+        try
+        {
+            log = new SessionLog(options.LogPath);
+            return options.Headless ? RunHeadless(options, log) : RunWindow(options, log);
+        }
+        catch (StartupException e)
+        {
+            Console.Error.WriteLine($"Desktop: {e.Message}");
+            return e.ExitCode;
+        }
+        finally
+        {
+            log?.Dispose();
+        }
     }
+
+    /// <summary>
+    /// The same loop with no window and no sound: a fixed 1/60 s step per frame, as fast as the machine runs it, so
+    /// --exit-after and script waits are game seconds.
+    /// </summary>
+    static int RunHeadless(StartOptions options, SessionLog log)
+    {
+        using var session = GameSession.Start(options, log, audio: null);
+        bool warned = false;
+        while (!session.ShouldExit)
+        {
+            session.Update(1f / 60f);
+            if (session.ScriptScreenshot != null && !warned)
+            {
+                warned = true;
+                log.Desktop("headless: the script's screenshots are skipped (no window draws)");
+            }
+        }
+        log.Desktop($"headless run ended after {session.Frames} frames ({session.Clock:0.00} s)");
+        return session.ExitCode;
+    }
+
+    static int RunWindow(StartOptions options, SessionLog log)
+    {
+        StartupClock.Mark("main");
+        AudioOutput.PrepareEnvironment();
+        var content = new ContentRoot(GameRuntime.LocateContent());
+        using var svg = new SvgRasterizer(content, cacheBytes: 128L << 20);
+        using var output = new AudioOutput();
+        using var audio = new DesktopAudioBackend(output, m => log.Engine.Warning(m));
+        // the world is built, and the first scene's pictures read, while the window opens
+        var starting = Task.Run(() =>
+        {
+            var s = GameSession.Start(options, log, audio);
+            StartupClock.Mark("world");
+            return s;
+        });
+        var warm = starting.ContinueWith(t =>
+        {
+            if (t.IsCompletedSuccessfully) svg.Prefetch(ScenePictures.Of(content, t.Result.StartScene.Path));
+        }, TaskScheduler.Default);
+        try
+        {
+            using var host = OpenWindow(options, starting, content, svg);
+            try { host.Run(warm); }
+            catch (Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException e) { throw NoWindow(e); }
+            if (host.Failure != null) throw host.Failure;
+            log.Desktop(host.Summary());
+            return starting.Result.ExitCode;
+        }
+        finally
+        {
+            try { starting.Wait(); } catch (AggregateException) { }
+            if (starting.IsCompletedSuccessfully) starting.Result.Dispose();
+        }
+    }
+
+    static GameWindowHost OpenWindow(StartOptions options, Task<GameSession> starting, ContentRoot content, SvgRasterizer svg)
+    {
+        try { return new GameWindowHost(options, starting, content, svg); }
+        catch (Exception e) when (e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or InvalidOperationException
+                                      or PlatformNotSupportedException or DllNotFoundException)
+        {
+            throw NoWindow(e);
+        }
+    }
+
+    static StartupException NoWindow(Exception e) =>
+        new($"cannot open the window ({e.Message}); without a display use --headless, or SDL_VIDEODRIVER=offscreen", 1);
 }

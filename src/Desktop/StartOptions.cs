@@ -17,6 +17,8 @@ public sealed record StartOptions
     public bool Headless { get; init; }
     public bool FixedStep { get; init; }
     public bool Help { get; init; }
+    /// <summary>The window's first size in pixels (it stays resizable).</summary>
+    public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
 
     // the first screenshot, for callers that take one
     public double? ScreenshotAfter => Screenshots.Count > 0 ? Screenshots[0].After : null;
@@ -25,14 +27,26 @@ public sealed record StartOptions
     public const string Usage =
         "usage: Desktop [options]\n" +
         "  --prefs PATH            keep the saved game in PATH (default: $XDG_DATA_HOME/red-hood-story/prefs.json)\n" +
-        "  --scene INDEX|NAME      start in this scene instead of the splash screen\n" +
-        "  --script FILE           play the input script FILE (see docs/input-script.md)\n" +
-        "  --headless              run the same loop with no window and no sound\n" +
-        "  --fixed-step            advance exactly 1/60 s per frame (repeatable runs)\n" +
+        "  --scene INDEX|NAME      start in this scene (default: the first of content/scenes/catalogue.yaml)\n" +
+        "  --script FILE           play the input script FILE (see docs/input-script.md); quits when it ends,\n" +
+        "                          with exit code 1 and 'file:line: reason' if a line fails\n" +
+        "  --headless              the same loop with no window and no sound, 1/60 s per frame as fast as it runs;\n" +
+        "                          needs --script or --exit-after\n" +
+        "  --fixed-step            advance exactly 1/60 s per frame, drawn as fast as the machine can (repeatable runs)\n" +
         "  --screenshot S:FILE     save the 1920x1080 picture to FILE (PNG) S seconds after start; repeatable\n" +
         "  --exit-after S          quit S seconds after start\n" +
         "  --log PATH              also write the log to PATH\n" +
-        "  --help                  show this text";
+        "  --size WxH              open the window W x H pixels large (default 1280x720)\n" +
+        "  --help                  show this text\n" +
+        "Seconds count the game loop's time (with --fixed-step or --headless: frames / 60).\n" +
+        "Exit codes: 0 done, 1 a script or screenshot failed or no window opened, 2 a bad option or file.";
+
+    /// <summary>Refuses options that make no sense together.</summary>
+    public void CheckCombination()
+    {
+        if (Headless && Screenshots.Count > 0) throw new ArgumentException("--screenshot needs a window: it cannot be used with --headless");
+        if (Headless && ScriptPath == null && ExitAfter == null) throw new ArgumentException("--headless needs --script or --exit-after (it would never end)");
+    }
 
     const double MaxSeconds = 24 * 3600;
 
@@ -84,6 +98,15 @@ public sealed record StartOptions
                     var path = Path.GetFullPath(Value());
                     ExistingFolder(arg, path);
                     options = options with { LogPath = path };
+                    break;
+                }
+                case "--size":
+                {
+                    var v = Value();
+                    var parts = v.Split('x', 'X');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h) || w is < 160 or > 16384 || h is < 90 or > 16384)
+                        throw new ArgumentException($"--size wants WIDTHxHEIGHT in pixels (at least 160x90), got '{v}'");
+                    options = options with { WindowSize = (w, h) };
                     break;
                 }
                 case "--headless": options = options with { Headless = true }; break;

@@ -125,4 +125,48 @@ public class AudioTests
         var e = Assert.Throws<InvalidDataException>(() => AudioClip.Load(path));
         Assert.Contains(name, e.Message);
     }
+
+    [Fact]
+    public void The_engine_backend_keeps_voice_time_through_pitch_seek_pause_and_loop()
+    {
+        using var output = new AudioOutput();
+        Assert.False(output.IsSilent);
+        var warnings = new List<string>();
+        using var backend = new DesktopAudioBackend(output, warnings.Add);
+        var path = Path.Combine(AppContext.BaseDirectory, "assets", "tone-440.ogg");
+        var clip = new Engine.AudioClip("tone", path, 0.5f);
+
+        int once = backend.Play(clip, 0, 0.8f, 1, loop: false);
+        int looped = backend.Play(clip, 0.25f, 0.5f, 2, loop: true); // started half-way, an octave up
+        Thread.Sleep(150);
+        Assert.InRange(backend.Position(once), 0.1, 0.4);
+        Assert.InRange(backend.Position(looped), 0, 0.25); // 0.25 + 0.15 s at double speed, past the end: wrapped to about 0.05
+        backend.SetPaused(once, true);
+        var held = backend.Position(once);
+        Thread.Sleep(80);
+        Assert.Equal(held, backend.Position(once));
+        Assert.False(backend.IsFinished(once)); // paused voices are not finished
+        backend.SetPaused(once, false);
+        backend.Seek(once, 0.45f);
+        Thread.Sleep(150);
+        backend.Update(0.15f);
+        Assert.True(backend.IsFinished(once));
+        Assert.False(backend.IsFinished(looped));
+        Assert.InRange(backend.Position(looped), 0, 0.5);
+        backend.Stop(looped);
+        Assert.True(backend.IsFinished(looped));
+        Assert.Equal(1, backend.DecodedClips);
+        Assert.Empty(warnings);
+
+        // a file that cannot be played: its voice ends once that is known, with one warning; played again it is over at once
+        var broken = Path.Combine(TestContent.TempDir(), "broken.ogg");
+        File.WriteAllText(broken, "OggS nothing");
+        int bad = backend.Play(new Engine.AudioClip("broken", broken, 1), 0, 1, 1, false);
+        Thread.Sleep(200);
+        backend.Update(0.2f);
+        Assert.True(backend.IsFinished(bad));
+        Assert.True(backend.IsFinished(backend.Play(new Engine.AudioClip("broken", broken, 1), 0, 1, 1, false)));
+        Assert.Single(warnings);
+        Assert.Contains("broken", warnings[0]);
+    }
 }

@@ -5,6 +5,9 @@ namespace Desktop.Tests;
 
 public class SvgRasterizerTests
 {
+    const string BadgeFile = "test/red-hood-badge.svg";
+    /// <summary>Where the badge is its hood red (#E53935), in the SVG's 512-unit view box.</summary>
+    static readonly (float X, float Y) HoodPoint = (256, 150);
     static readonly (byte R, byte G, byte B) HoodRed = (0xE5, 0x39, 0x35);
 
     static void AssertColour((byte R, byte G, byte B, byte A) pixel, (byte R, byte G, byte B) expected)
@@ -19,15 +22,15 @@ public class SvgRasterizerTests
     [InlineData(256, 256, 256, 256)]
     [InlineData(512, 256, 256, 256)]  // fits the box, keeps the square
     [InlineData(0, 1024, 1024, 1024)] // one side given: the other follows
-    [InlineData(5000, 5000, 2048, 2048)]
+    [InlineData(5000, 5000, 4096, 4096)]
     [InlineData(250, 250, 256, 256)]  // rounded up to the size bucket
     public void Rasterises_at_the_requested_size_with_the_art_in_place(int w, int h, int expectedW, int expectedH)
     {
         using var svg = new SvgRasterizer(TestContent.Root);
-        var image = svg.Rasterize(TestPicture.SvgFile, w, h);
+        var image = svg.Rasterize(BadgeFile, w, h);
         Assert.Equal((expectedW, expectedH), (image.Width, image.Height));
         var scale = image.Width / 512f;
-        AssertColour(image[(int)(TestPicture.HoodPoint.X * scale), (int)(TestPicture.HoodPoint.Y * scale)], HoodRed);
+        AssertColour(image[(int)(HoodPoint.X * scale), (int)(HoodPoint.Y * scale)], HoodRed);
         Assert.Equal(0, image[2, 2].A); // outside the round badge stays transparent
     }
 
@@ -35,11 +38,11 @@ public class SvgRasterizerTests
     public void Same_file_and_size_bucket_come_from_the_cache_and_parse_once()
     {
         using var svg = new SvgRasterizer(TestContent.Root);
-        var a = svg.Rasterize(TestPicture.SvgFile, 300, 300);
-        Assert.Same(a, svg.Rasterize(TestPicture.SvgFile, 302, 302));
-        Assert.NotSame(a, svg.Rasterize(TestPicture.SvgFile, 400, 400));
+        var a = svg.Rasterize(BadgeFile, 300, 300);
+        Assert.Same(a, svg.Rasterize(BadgeFile, 302, 302));
+        Assert.NotSame(a, svg.Rasterize(BadgeFile, 400, 400));
         Assert.Equal(1, svg.ParsedFiles);
-        Assert.Equal(new SKSize(512, 512), svg.NaturalSize(TestPicture.SvgFile));
+        Assert.Equal(new SKSize(512, 512), svg.NaturalSize(BadgeFile));
     }
 
     [Fact]

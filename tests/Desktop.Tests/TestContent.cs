@@ -6,8 +6,11 @@ static class TestContent
 {
     public static readonly ContentRoot Root = ContentRoot.Locate();
 
+    /// <summary>One line per language from content/texts/sample-lines.txt ("en: ...").</summary>
     public static IReadOnlyDictionary<string, string> SampleLines { get; } =
-        TestPicture.ReadLines(Root).ToDictionary(l => l.Language, l => l.Text);
+        File.ReadAllLines(Root.Resolve("texts/sample-lines.txt"))
+            .Where(l => l.Length > 3 && l[2] == ':')
+            .ToDictionary(l => l[..2], l => l[3..].Trim());
 
     /// <summary>Pixels whose alpha is at least this much: ink, not anti-aliasing haze.</summary>
     public static int CountInk(RgbaImage image, int minAlpha = 128)

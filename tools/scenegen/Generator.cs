@@ -82,7 +82,8 @@ public static class Generator
         sb.Append("# Every scene with its build index and name. Entries 0-9 and the cast line-up are written by tools/scenegen.\n");
         sb.Append("scenes:\n");
         for (int i = 0; i < Files.Count; i++) sb.Append($"  - {{index: {i}, name: {GameScenes.Names[i]}, file: {Files[i]}}}\n");
-        foreach (var (index, name, file) in Extra) sb.Append($"  - {{index: {index}, name: {name}, file: {file}}}\n");
+        // then the others by index: the generator's own, and those already in the file (test scenes) as they are
+        var others = Extra.Select(e => (e.Index, Line: $"  - {{index: {e.Index}, name: {e.Name}, file: {e.File}}}")).ToList();
         foreach (var line in (existing ?? "").Replace("\r\n", "\n").Split('\n'))
         {
             var t = line.Trim();
@@ -90,8 +91,9 @@ public static class Generator
             var num = t["- {index:".Length..].TrimStart();
             int end = num.IndexOf(',');
             if (end > 0 && int.TryParse(num[..end], out var index) && (index < 0 || index >= Files.Count) && Extra.All(e => e.Index != index))
-                sb.Append(line.TrimEnd()).Append('\n');
+                others.Add((index, line.TrimEnd()));
         }
+        foreach (var (_, line) in others.OrderBy(o => o.Index)) sb.Append(line).Append('\n');
         return sb.ToString();
     }
 }

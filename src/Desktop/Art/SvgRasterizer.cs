@@ -12,13 +12,14 @@ namespace Desktop.Art;
 /// </summary>
 public sealed class SvgRasterizer : IDisposable
 {
-    public const int MaxSide = 2048;
+    public const int MaxSide = 4096;
     public const int Bucket = 8;
 
     readonly ContentRoot root;
-    readonly Dictionary<string, Source> sources = new(StringComparer.Ordinal);
+    readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Source>> sources = new(StringComparer.Ordinal);
     readonly LruCache<(string Path, int Width, int Height), RgbaImage> cache;
-    readonly object gate = new();
+    long parseTicks;
+    int parsedFiles;
 
     public SvgRasterizer(ContentRoot root, int cacheEntries = 1024, long cacheBytes = 256L << 20)
     {
@@ -26,15 +27,23 @@ public sealed class SvgRasterizer : IDisposable
         cache = new LruCache<(string, int, int), RgbaImage>(cacheEntries, cacheBytes);
     }
 
-    /// <summary>Milliseconds spent parsing files so far, and how many were parsed.</summary>
-    public double ParseMilliseconds { get; private set; }
-    public int ParsedFiles { get; private set; }
+    /// <summary>Milliseconds spent parsing files so far (summed over threads), and how many were parsed.</summary>
+    public double ParseMilliseconds => TimeSpan.FromTicks(Interlocked.Read(ref parseTicks)).TotalMilliseconds;
+    public int ParsedFiles => Volatile.Read(ref parsedFiles);
 
     /// <summary>The picture's own size in its units (SVG width/height or view box; PNG pixels).</summary>
-    public SKSize NaturalSize(string relativePath)
-    {
-        lock (gate) return Load(root.Resolve(relativePath)).Size;
-    }
+    public SKSize NaturalSize(string relativePath) => Load(root.Resolve(relativePath)).Size;
+
+    /// <summary>
+    /// Reads files ahead of their first use, on several threads (parsing is most of the cost of a picture's first
+    /// showing). Unreadable files are skipped here; they fail when used.
+    /// </summary>
+    public void Prefetch(IEnumerable<string> relativePaths) =>
+        Parallel.ForEach(relativePaths.Distinct(StringComparer.Ordinal), rel =>
+        {
+            try { Load(root.Resolve(rel)); }
+            catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or UnauthorizedAccessException) { }
+        });
 
     /// <summary>
     /// Rasterises to fit inside width × height keeping the aspect (0 for one of them: follow the other), longest side
@@ -45,15 +54,13 @@ public sealed class SvgRasterizer : IDisposable
         if (width < 0 || height < 0 || (width == 0 && height == 0))
             throw new ArgumentOutOfRangeException(nameof(width), $"size {width}x{height}: give a positive width, height or both");
         var path = root.Resolve(relativePath);
-        lock (gate)
-        {
-            var source = Load(path);
-            var (w, h) = FitSize(source.Size, width, height);
-            if (cache.TryGet((path, w, h), out var hit)) return hit;
-            var image = Draw(source, w, h);
-            cache.Add((path, w, h), image, image.ByteSize);
-            return image;
-        }
+        var source = Load(path);
+        var (w, h) = FitSize(source.Size, width, height);
+        if (cache.TryGet((path, w, h), out var hit)) return hit;
+        // drawing a parsed picture is safe on several threads at once; two threads may draw the same size once each
+        var image = Draw(source, w, h);
+        cache.Add((path, w, h), image, image.ByteSize);
+        return image;
     }
 
     public static (int Width, int Height) FitSize(SKSize natural, int width, int height)
@@ -70,19 +77,28 @@ public sealed class SvgRasterizer : IDisposable
     /// <summary>Drops everything parsed and rasterised (for example after the art files changed).</summary>
     public void Clear()
     {
-        lock (gate)
-        {
-            foreach (var s in sources.Values) s.Dispose();
-            sources.Clear();
-            cache.Clear();
-        }
+        foreach (var s in sources.Values)
+            if (s.IsValueCreated) s.Value.Dispose();
+        sources.Clear();
+        cache.Clear();
     }
 
     public void Dispose() => Clear();
 
     Source Load(string path)
     {
-        if (sources.TryGetValue(path, out var known)) return known;
+        var lazy = sources.GetOrAdd(path, p => new Lazy<Source>(() => Parse(p), LazyThreadSafetyMode.ExecutionAndPublication));
+        try { return lazy.Value; }
+        catch
+        {
+            // a failed file is tried again next time (it may have been fixed)
+            sources.TryRemove(new KeyValuePair<string, Lazy<Source>>(path, lazy));
+            throw;
+        }
+    }
+
+    Source Parse(string path)
+    {
         if (!File.Exists(path)) throw new FileNotFoundException($"art file not found: {path}", path);
         var clock = Stopwatch.StartNew();
         Source source;
@@ -108,9 +124,8 @@ public sealed class SvgRasterizer : IDisposable
             var bitmap = SKBitmap.Decode(path) ?? throw new InvalidDataException($"not a readable image: {path}");
             source = new Source(null, null, bitmap);
         }
-        ParseMilliseconds += clock.Elapsed.TotalMilliseconds;
-        ParsedFiles++;
-        sources[path] = source;
+        Interlocked.Add(ref parseTicks, clock.Elapsed.Ticks);
+        Interlocked.Increment(ref parsedFiles);
         return source;
     }
 

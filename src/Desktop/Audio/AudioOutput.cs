@@ -27,7 +27,8 @@ public sealed class AudioOutput : IDisposable
     /// </summary>
     public static void PrepareEnvironment()
     {
-        if (NativeEnvironment.Get(DriverVariable) != null) return;
+        // a driver or a configuration file chosen by the user is left alone
+        if (NativeEnvironment.Get(DriverVariable) != null || NativeEnvironment.Get("ALSOFT_CONF") != null) return;
         if (HasSoundDevice()) return;
         NativeEnvironment.Set(DriverVariable, "null");
         DesktopLog.Info("audio: no sound device found, using the silent driver");

@@ -13,7 +13,7 @@ public enum TextVAlign { Top, Middle, Bottom }
 /// the longest line); <see cref="Height"/> the box height the block is aligned in (0: as tall as the lines).
 /// <see cref="LineHeight"/> is the distance between baselines as a multiple of the size. <see cref="Language"/>
 /// ("ja", "zh", ...) settles whether Han characters take Japanese or Chinese forms; without it a text with kana is
-/// taken as Japanese.
+/// taken as Japanese. <see cref="Bold"/> thickens the regular faces (we ship no bold fonts).
 /// </summary>
 public readonly record struct TextRequest(
     string Text,
@@ -24,7 +24,8 @@ public readonly record struct TextRequest(
     int Width = 0,
     int Height = 0,
     float LineHeight = 1.3f,
-    string? Language = null);
+    string? Language = null,
+    bool Bold = false);
 
 /// <summary>A rendered text: the bitmap (premultiplied RGBA, see <see cref="RgbaImage"/>) and the lines it was broken into.</summary>
 public sealed record TextImage(RgbaImage Image, IReadOnlyList<string> Lines);
@@ -119,7 +120,7 @@ public sealed class TextRasterizer : IDisposable
         float ascent = 0, descent = 0;
         foreach (var face in shaped.SelectMany(runs => runs.Select(r => r.Face)).DefaultIfEmpty(FontFace.Latin).Distinct())
         {
-            using var font = MakeFont(face, req.SizePx);
+            using var font = MakeFont(face, req.SizePx, req.Bold);
             var m = font.Metrics;
             ascent = Math.Max(ascent, -m.Ascent);
             descent = Math.Max(descent, m.Descent);
@@ -159,7 +160,7 @@ public sealed class TextRasterizer : IDisposable
                 foreach (var run in shaped[i])
                 {
                     if (run.Glyphs.Length == 0) continue;
-                    using var font = MakeFont(run.Face, req.SizePx);
+                    using var font = MakeFont(run.Face, req.SizePx, req.Bold);
                     using var builder = new SKTextBlobBuilder();
                     var buffer = builder.AllocatePositionedRun(font, run.Glyphs.Length);
                     run.Glyphs.CopyTo(buffer.Glyphs);
@@ -173,8 +174,9 @@ public sealed class TextRasterizer : IDisposable
         return new TextImage(RgbaImage.FromBitmap(bitmap), texts);
     }
 
-    SKFont MakeFont(FontFace face, float size) => new(fonts.Typeface(face), size)
+    SKFont MakeFont(FontFace face, float size, bool bold = false) => new(fonts.Typeface(face), size)
     {
+        Embolden = bold,
         Edging = SKFontEdging.Antialias,
         Subpixel = true,
         Hinting = SKFontHinting.Slight,

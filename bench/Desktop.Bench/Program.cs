@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+// Starts the real program under software GL (SDL offscreen, Mesa llvmpipe) in a 1920 x 1080 window and reads the
+// figures it logs: time to the first drawn frame, frames per second after the first second, draw calls and texture
+// switches per frame, peak memory. Usage: Desktop.Bench [seconds per run (default 10)] [runs per scene (default 3)]
+var seconds = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 10;
+var runs = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3;
+var dll = FindDesktop();
+Console.WriteLine($"program: {dll}; {runs} runs of {seconds} s per scene and display, window 1920x1080, software GL (Mesa llvmpipe)");
+// offscreen: SDL's offscreen driver (EGL), every frame drawn into a 1920 x 1080 picture of its own;
+// xvfb: a real X window on a virtual screen, drawn straight into the window and shown
+var displays = new List<string> { "offscreen" };
+if (File.Exists("/usr/bin/xvfb-run")) displays.Add("xvfb");
+
+foreach (var display in displays)
+foreach (var scene in new[] { "test_scene", "bench_400" })
+{
+    var first = new List<double>();
+    var fps = new List<double>();
+    string? perFrame = null;
+    double peak = 0;
+    for (int i = 0; i < runs; i++)
+    {
+        // real-time stepping, no vsync (offscreen has none): frames are drawn as fast as the machine can
+        var output = Run(display, dll, "--scene", scene, "--size", "1920x1080", "--exit-after", seconds.ToString(CultureInfo.InvariantCulture),
+            "--prefs", Path.Combine(Path.GetTempPath(), $"desktop-bench-{Environment.ProcessId}.json"));
+        var f = Regex.Match(output, @"first frame drawn (\d+) ms");
+        var s = Regex.Match(output, @"([\d.]+) fps after the first second");
+        var p = Regex.Match(output, @"per frame: ([^;]+);");
+        var m = Regex.Match(output, @"peak memory (\d+) MB");
+        if (!f.Success || !s.Success || !m.Success) { Console.WriteLine($"{scene}: run failed:\n{output}"); return 1; }
+        first.Add(double.Parse(f.Groups[1].Value, CultureInfo.InvariantCulture));
+        fps.Add(double.Parse(s.Groups[1].Value, CultureInfo.InvariantCulture));
+        perFrame = p.Groups[1].Value;
+        peak = Math.Max(peak, double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+    }
+    Console.WriteLine($"{display,-9} {scene}: {fps.Average():0} fps (runs: {string.Join(", ", fps.Select(x => x.ToString("0")))}); per frame: {perFrame}; " +
+                      $"first frame {first.Min():0}..{first.Max():0} ms after process start (median {first.Order().ElementAt(first.Count / 2):0}); peak memory {peak:0} MB");
+}
+return 0;
+
+static string Run(string display, string dll, params string[] args)
+{
+    var start = new ProcessStartInfo(display == "xvfb" ? "xvfb-run" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+    if (display == "xvfb")
+    {
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1200x24", "dotnet" }) start.ArgumentList.Add(a);
+        start.Environment.Remove("SDL_VIDEODRIVER");
+    }
+    else start.Environment["SDL_VIDEODRIVER"] = "offscreen";
+    start.ArgumentList.Add(dll);
+    foreach (var a in args) start.ArgumentList.Add(a);
+    start.Environment["ALSOFT_DRIVERS"] = "null";
+    using var process = Process.Start(start)!;
+    var stdout = process.StandardOutput.ReadToEndAsync();
+    var stderr = process.StandardError.ReadToEndAsync();
+    process.WaitForExit();
+    return stdout.Result + stderr.Result;
+}
+
+static string FindDesktop()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+    {
+        var candidate = Path.Combine(dir.FullName, "src", "Desktop", "bin", "Release", "net10.0", "linux-x64", "Desktop.dll");
+        if (File.Exists(candidate)) return candidate;
+    }
+    throw new FileNotFoundException("build the program first: dotnet build src/Desktop -c Release");
+}

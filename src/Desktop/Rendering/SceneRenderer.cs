@@ -1,0 +1,471 @@
+using System.Numerics;
+using Desktop.Art;
+using Desktop.Text;
+using Engine;
+using Engine.Rendering;
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaVector4 = Microsoft.Xna.Framework.Vector4;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's draw list into a render target at the target's real resolution: camera passes with their
+/// clear and blur, pictures as true quads (turned and perspective ones too), flat colours, fills, clips, particles,
+/// effects, texts and raw images (video frames), batched by texture.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    readonly GraphicsDevice device;
+    readonly TriangleBatch batch;
+    readonly Blur blur;
+    readonly Action<string> warn;
+
+    public TextureStore Store { get; }
+    public ArtTextures Art { get; }
+    public TextTextures Texts { get; }
+
+    /// <summary>Counts of the last drawn frame.</summary>
+    public FrameStats LastFrame { get; private set; }
+
+    /// <summary>What a picture whose file is missing shows: a soft box, its shade picked by the file name so several can be told apart.</summary>
+    static Engine.Color Placeholder(Sprite sprite)
+    {
+        uint h = 2166136261;
+        foreach (var c in sprite.Path) h = (h ^ c) * 16777619;
+        float hue = (h % 360) / 60f;
+        float x = 1 - MathF.Abs(hue % 2 - 1);
+        var (r, g, b) = (int)hue switch { 0 => (1f, x, 0f), 1 => (x, 1f, 0f), 2 => (0f, 1f, x), 3 => (0f, x, 1f), 4 => (x, 0f, 1f), _ => (1f, 0f, x) };
+        // pastel: mostly white
+        return new Engine.Color(0.6f + 0.35f * r, 0.6f + 0.35f * g, 0.6f + 0.35f * b, 0.9f);
+    }
+
+    // the target being drawn
+    float scale;
+    float clipX0, clipY0, clipX1, clipY1;
+    bool clipped;
+    readonly Dictionary<RawPixels, (long Version, Texture2D Texture)> rawTextures = new(ReferenceEqualityComparer.Instance);
+
+    public SceneRenderer(GraphicsDevice device, SvgRasterizer svg, TextRasterizer text, ContentRoot content, Action<string> warn)
+    {
+        this.device = device;
+        this.warn = warn;
+        batch = new TriangleBatch(device);
+        blur = new Blur(device, batch);
+        Store = new TextureStore(device);
+        Art = new ArtTextures(Store, svg, content, warn);
+        Texts = new TextTextures(Store, text);
+    }
+
+    /// <summary>True when the list can only be drawn into a render target of its own (a pass blurs what is below it).</summary>
+    public static bool NeedsTarget(DrawList list) => list.Passes.Exists(p => p.Blur > 0);
+
+    /// <summary>
+    /// Draws the list into the target (which it sets); the list's view is scaled to the target's height.
+    /// <paramref name="exact"/>: every picture at its own size now (screenshots), none shown at another size while its
+    /// raster is made.
+    /// </summary>
+    public void Draw(DrawList list, RenderTarget2D target, bool exact = false)
+    {
+        Art.Exact = exact;
+        try { Draw(list, target, new Microsoft.Xna.Framework.Rectangle(0, 0, target.Width, target.Height)); }
+        finally { Art.Exact = false; }
+    }
+
+    /// <summary>
+    /// Draws the list into the back buffer's <paramref name="view"/> (its letterboxed part, cleared black by the caller),
+    /// or into a target. Blur needs a target (<see cref="NeedsTarget"/>); on the back buffer it is left out.
+    /// </summary>
+    public void Draw(DrawList list, RenderTarget2D? target, Microsoft.Xna.Framework.Rectangle view)
+    {
+        scale = view.Height / DrawList.ViewHeight;
+        Prepare(list);
+        device.SetRenderTarget(target);
+        device.Viewport = new Viewport(view);
+        batch.Stats = default;
+        batch.Begin(view.Width, view.Height);
+        // a picture of its own is cleared (fast); on the back buffer clears are drawn, a clear would paint the bars too
+        var white = Art.White;
+        if (target != null) device.Clear(XnaColor.Black);
+        int items = 0;
+        foreach (var pass in list.Passes)
+        {
+            if (pass.Camera != null && pass.Clear is CameraClearFlags.SolidColor or CameraClearFlags.Skybox)
+            {
+                var bg = new XnaColor(pass.Background.r, pass.Background.g, pass.Background.b, 1f);
+                if (target != null)
+                {
+                    batch.Flush();
+                    device.Clear(bg);
+                }
+                else batch.Rect(white.Texture, BlendKind.Opaque, 0, 0, view.Width, view.Height, white.U0, white.V0, white.U1, white.V1, bg);
+            }
+            for (int i = pass.First; i < pass.First + pass.Count; i++)
+            {
+                var item = list.Items[i];
+                try
+                {
+                    DrawItem(item);
+                    items++;
+                }
+                catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException or InvalidDataException)
+                {
+                    warn($"drawing '{item.Source?.name}' failed: {e.Message}");
+                }
+            }
+            if (pass.Blur > 0 && target != null)
+            {
+                blur.Apply(target, pass.Blur * scale);
+            }
+        }
+        batch.Flush();
+        var stats = batch.Stats;
+        stats.Items = items;
+        LastFrame = stats;
+        Store.EndFrame();
+    }
+
+    /// <summary>
+    /// Rasterises the pictures and texts this frame needs that are not on the GPU yet, on several threads at once
+    /// (a new scene brings dozens; one after the other they would stall its first frame).
+    /// </summary>
+    void Prepare(DrawList list)
+    {
+        List<ArtTextures.RasterKey>? rasters = null;
+        List<TextItem>? texts = null;
+        foreach (var item in list.Items)
+        {
+            if (item is QuadItem { Sprite: { } sprite } q)
+            {
+                if (q.Effect is ISpriteEffect { effectActive: true } fx && fx.effectState.kind != SpriteEffectKind.ClipFromRight) continue;
+                if (Art.Missing(sprite, PixelsPerUnit(q)) is { } key) (rasters ??= new()).Add(key);
+            }
+            else if (item is TextItem t && !Texts.IsOnGpu(t, t.Corners.width * scale, t.Corners.height * scale, scale))
+                (texts ??= new()).Add(t);
+        }
+        int work = (rasters?.Count ?? 0) + (texts?.Count ?? 0);
+        if (work < 2) return;
+        try
+        {
+            Parallel.Invoke(
+                () => { if (rasters != null) Parallel.ForEach(rasters.Distinct(), Art.Warm); },
+                () => { if (texts != null) foreach (var t in texts) Texts.Warm(t, t.Corners.width * scale, t.Corners.height * scale, scale); });
+        }
+        catch (AggregateException) { } // only a head start: drawing does the same work again and reports what fails
+
+    }
+
+    /// <summary>Screen pixels per native unit of a quad's picture, from the larger stretch of its two sides.</summary>
+    float PixelsPerUnit(QuadItem q)
+    {
+        var src = q.SourceRect;
+        float sx = src.width > 0 ? q.Corners.width * scale / src.width : 0;
+        float sy = src.height > 0 ? q.Corners.height * scale / src.height : 0;
+        return MathF.Max(sx, sy);
+    }
+
+    void DrawItem(DrawItem item)
+    {
+        var c = item.Color;
+        if (!(c.a > 0)) return;
+        clipped = item.Clip is { } clip;
+        if (clipped)
+        {
+            var r = item.Clip!.Value;
+            clipX0 = r.xMin * scale; clipY0 = r.yMin * scale; clipX1 = r.xMax * scale; clipY1 = r.yMax * scale;
+            if (clipX1 <= clipX0 || clipY1 <= clipY0) return;
+        }
+        var color = Premultiply(c);
+        switch (item)
+        {
+            case QuadItem q: DrawQuad(q, color); break;
+            case TextItem t: DrawText(t, color); break;
+            case RawImageItem r: DrawRaw(r, c); break;
+        }
+    }
+
+    static XnaColor Premultiply(Engine.Color c)
+    {
+        float a = Math.Clamp(c.a, 0, 1);
+        return new XnaColor(Math.Clamp(c.r, 0, 1) * a, Math.Clamp(c.g, 0, 1) * a, Math.Clamp(c.b, 0, 1) * a, a);
+    }
+
+    // ----- pictures -----
+
+    void DrawQuad(QuadItem q, XnaColor color)
+    {
+        var map = new QuadMap(q.Corners, scale);
+        var blend = q.Additive ? BlendKind.Additive : BlendKind.Alpha;
+        TextureRegion region;
+        // local part of the picture's rectangle to draw, and the texture's matching part (0..1 of the source rect)
+        float uMax = 1;
+        Rect src = q.SourceRect;
+        if (q.Sprite is null)
+            region = q.SoftDot ? Art.SoftDot : Art.White;
+        else
+        {
+            var sprite = q.Sprite;
+            var native = sprite.NativeSize;
+            float ppu = PixelsPerUnit(q);
+            TextureRegion? found = null;
+            if (q.Effect is ISpriteEffect fx && fx.effectActive)
+            {
+                var state = fx.effectState with { amount = q.EffectAmount };
+                if (state.kind == SpriteEffectKind.ClipFromRight) uMax = 1 - Math.Clamp(state.amount, 0, 1);
+                else if (state.changesPicture)
+                {
+                    found = Art.WithEffect(sprite, ppu, state);
+                    if (found == null) return; // dissolved away
+                }
+            }
+            if (uMax <= 0) return;
+            found ??= Art.Sprite(sprite, ppu);
+            if (found == null)
+            {
+                // missing picture: a soft grey box where it would be
+                region = Art.White;
+                color = Premultiply(Placeholder(sprite) * q.Color);
+                src = new Rect(0, 0, 1, 1);
+                native = Vector2.One;
+            }
+            else region = found.Value;
+            float s0 = src.x / native.X, s1 = src.xMax / native.X, t0 = src.y / native.Y, t1 = src.yMax / native.Y;
+            region = new TextureRegion(region.Texture, region.UAt(s0), region.VAt(t0), region.UAt(s1), region.VAt(t1));
+        }
+
+        if (q.FillMethod is FillMethod.Radial90 or FillMethod.Radial180 or FillMethod.Radial360 && q.FillAmount < 1)
+        {
+            var tris = Geometry.RadialFill(q.FillMethod.Value, q.FillOrigin, q.FillAmount, q.FillClockwise);
+            Span<LocalVertex> tri = stackalloc LocalVertex[3];
+            for (int i = 0; i + 2 < tris.Count; i += 3)
+            {
+                for (int k = 0; k < 3; k++)
+                {
+                    var (u, v) = tris[i + k];
+                    tri[k] = new LocalVertex(u, v, region.UAt(u), region.VAt(v));
+                }
+                Emit(map, tri, region.Texture, blend, color);
+            }
+            return;
+        }
+
+        Span<LocalVertex> quad =
+        [
+            new(0, 0, region.U0, region.V0),
+            new(uMax, 0, region.UAt(uMax), region.V0),
+            new(uMax, 1, region.UAt(uMax), region.V1),
+            new(0, 1, region.U0, region.V1),
+        ];
+        Emit(map, quad, region.Texture, blend, color);
+    }
+
+    /// <summary>Maps a convex polygon of the picture's rectangle to the target, cuts it to the clip and adds it.</summary>
+    void Emit(in QuadMap map, ReadOnlySpan<LocalVertex> local, Texture2D texture, BlendKind blend, XnaColor color)
+    {
+        Span<ScreenVertex> screen = stackalloc ScreenVertex[Geometry.MaxClipped];
+        int n = local.Length;
+        for (int i = 0; i < n; i++) screen[i] = map.Map(local[i]);
+        if (clipped)
+        {
+            bool inside = true;
+            for (int i = 0; i < n && inside; i++)
+                inside = screen[i].X >= clipX0 && screen[i].X <= clipX1 && screen[i].Y >= clipY0 && screen[i].Y <= clipY1;
+            if (!inside)
+            {
+                Span<ScreenVertex> cut = stackalloc ScreenVertex[Geometry.MaxClipped];
+                n = Geometry.Clip(screen[..n], clipX0, clipY0, clipX1, clipY1, cut);
+                cut[..n].CopyTo(screen);
+            }
+        }
+        if (n < 3) return;
+        int first = batch.Reserve(texture, blend, n);
+        for (int i = 0; i < n; i++)
+        {
+            ref var v = ref batch.Vertex(first + i);
+            var s = screen[i];
+            float w = 1 / s.Q;
+            v.Position = new XnaVector4(s.X * w, s.Y * w, 0, w);
+            v.Color = color;
+            v.TextureCoordinate = new XnaVector2(s.S, s.T);
+        }
+        batch.Fan(first, n);
+    }
+
+    // ----- text -----
+
+    void DrawText(TextItem t, XnaColor color)
+    {
+        float boxW = t.Corners.width * scale, boxH = t.Corners.height * scale;
+        // the text's size follows how much the box is stretched on screen
+        var placed = Texts.Layout(t, boxW, boxH, scale);
+        if (placed is not { } p) return;
+        float u0 = p.X / boxW, v0 = p.Y / boxH, u1 = (p.X + p.Width) / boxW, v1 = (p.Y + p.Height) / boxH;
+        float s0 = 0, t0 = 0, s1 = 1, t1 = 1;
+        if (t.ClipVertically && (v0 < 0 || v1 > 1))
+        {
+            // cut to the box (in the box's own frame, so it works turned too)
+            float nv0 = Math.Max(v0, 0), nv1 = Math.Min(v1, 1);
+            if (nv1 <= nv0) return;
+            t0 = (nv0 - v0) / (v1 - v0);
+            t1 = (nv1 - v0) / (v1 - v0);
+            v0 = nv0; v1 = nv1;
+        }
+        var r = p.Region;
+        Span<LocalVertex> quad =
+        [
+            new(u0, v0, r.UAt(s0), r.VAt(t0)),
+            new(u1, v0, r.UAt(s1), r.VAt(t0)),
+            new(u1, v1, r.UAt(s1), r.VAt(t1)),
+            new(u0, v1, r.UAt(s0), r.VAt(t1)),
+        ];
+        Emit(new QuadMap(t.Corners, scale), quad, r.Texture, BlendKind.Alpha, color);
+    }
+
+    // ----- raw images -----
+
+    void DrawRaw(RawImageItem r, Engine.Color tint)
+    {
+        var frame = r.Frame ?? FrameSourceOn(r.Source);
+        var map = new QuadMap(r.Corners, scale);
+        var uv = r.UvRect;
+        switch (frame)
+        {
+            case null:
+                FlatQuad(map, Premultiply(tint));
+                break;
+            case Sprite sprite:
+            {
+                float ppu = MathF.Max(r.Corners.width * scale / MathF.Max(1e-3f, sprite.NativeSize.X * uv.width),
+                    r.Corners.height * scale / MathF.Max(1e-3f, sprite.NativeSize.Y * uv.height));
+                var region = Art.Sprite(sprite, ppu);
+                if (region is { } g) UvQuad(map, g, uv, Premultiply(tint));
+                else FlatQuad(map, Premultiply(Placeholder(sprite) * tint));
+                break;
+            }
+            case RawPixels pixels:
+                UvQuad(map, new TextureRegion(RawTexture(pixels), 0, 0, 1, 1), uv, Premultiply(tint));
+                break;
+            case IFrameSource source:
+                DrawFrame(map, source, uv, tint, r.Corners);
+                break;
+            default:
+                FlatQuad(map, Premultiply(tint));
+                break;
+        }
+    }
+
+    /// <summary>
+    /// A raw image with nothing assigned shows a video player on its own object: scene files cannot hand a player's
+    /// picture to a raw image, and this is the arrangement they use.
+    /// </summary>
+    static IFrameSource? FrameSourceOn(GameObject? go) => go?.GetComponent<VideoPlayer>() is { } player && player.isActiveAndEnabled ? player : null;
+
+    void FlatQuad(in QuadMap map, XnaColor color)
+    {
+        var w = Art.White;
+        Span<LocalVertex> quad = [new(0, 0, w.U0, w.V0), new(1, 0, w.U1, w.V0), new(1, 1, w.U1, w.V1), new(0, 1, w.U0, w.V1)];
+        Emit(map, quad, w.Texture, BlendKind.Alpha, color);
+    }
+
+    /// <summary>A picture whose shown part is <paramref name="uv"/> (0..1, origin bottom-left) stretched over the rectangle.</summary>
+    void UvQuad(in QuadMap map, TextureRegion g, Rect uv, XnaColor color)
+    {
+        float s0 = uv.xMin, s1 = uv.xMax, t0 = 1 - uv.yMax, t1 = 1 - uv.yMin;
+        Span<LocalVertex> quad =
+        [
+            new(0, 0, g.UAt(s0), g.VAt(t0)), new(1, 0, g.UAt(s1), g.VAt(t0)),
+            new(1, 1, g.UAt(s1), g.VAt(t1)), new(0, 1, g.UAt(s0), g.VAt(t1)),
+        ];
+        Emit(map, quad, g.Texture, BlendKind.Alpha, color);
+    }
+
+    void DrawFrame(in QuadMap map, IFrameSource source, Rect uv, Engine.Color tint, Quad corners)
+    {
+        var bg = source.background;
+        if (bg.a > 0) FlatQuad(map, Premultiply(bg * tint));
+        var size = source.frameSize;
+        if (!(size.X > 0 && size.Y > 0) || !(uv.width > 0 && uv.height > 0)) return;
+        // frame units (0..1, y up) → the rectangle's local (u right, v down) through the shown part
+        LocalVertex Local(Vector2 f, float s, float t) =>
+            new((f.X - uv.xMin) / uv.width, 1 - (f.Y - uv.yMin) / uv.height, s, t);
+        Span<LocalVertex> quad = stackalloc LocalVertex[4];
+        Span<LocalVertex> cut = stackalloc LocalVertex[Geometry.MaxClipped];
+        float pixelsPerFrameUnit = MathF.Max(corners.width * scale / (size.X * uv.width), corners.height * scale / (size.Y * uv.height));
+        foreach (var p in source.currentFrame)
+        {
+            if (!(p.alpha > 0) || p.sprite is null) continue;
+            // the sprite's drawn width in frame units sets the raster size
+            float drawnW = Vector2.Distance(p.bottomLeft, p.bottomRight) * size.X;
+            float drawnH = Vector2.Distance(p.bottomLeft, p.topLeft) * size.Y;
+            float ppu = MathF.Max(drawnW / MathF.Max(1e-3f, p.sprite.NativeSize.X), drawnH / MathF.Max(1e-3f, p.sprite.NativeSize.Y)) * pixelsPerFrameUnit;
+            var region = Art.Sprite(p.sprite, ppu);
+            var color = tint;
+            color.a *= Math.Clamp(p.alpha, 0, 1);
+            TextureRegion g;
+            if (region is { } found) g = found;
+            else
+            {
+                g = Art.White;
+                color = Placeholder(p.sprite) * color;
+            }
+            quad[0] = Local(p.topLeft, g.U0, g.V0);
+            quad[1] = Local(p.topRight, g.U1, g.V0);
+            quad[2] = Local(p.bottomRight, g.U1, g.V1);
+            quad[3] = Local(p.bottomLeft, g.U0, g.V1);
+            // the frame shows only inside the rectangle
+            int n = ClipLocal(quad, cut);
+            if (n >= 3) Emit(map, cut[..n], g.Texture, BlendKind.Alpha, Premultiply(color));
+        }
+    }
+
+    /// <summary>Cuts a local polygon to the unit square (texture coordinates interpolate along, they are affine there).</summary>
+    static int ClipLocal(ReadOnlySpan<LocalVertex> input, Span<LocalVertex> output)
+    {
+        Span<ScreenVertex> a = stackalloc ScreenVertex[Geometry.MaxClipped];
+        Span<ScreenVertex> b = stackalloc ScreenVertex[Geometry.MaxClipped];
+        for (int i = 0; i < input.Length; i++) a[i] = new ScreenVertex(input[i].U, input[i].V, input[i].S, input[i].T, 1);
+        int n = Geometry.Clip(a[..input.Length], 0, 0, 1, 1, b);
+        for (int i = 0; i < n; i++) output[i] = new LocalVertex(b[i].X, b[i].Y, b[i].Sq, b[i].Tq);
+        return n;
+    }
+
+    Texture2D RawTexture(RawPixels pixels)
+    {
+        if (rawTextures.TryGetValue(pixels, out var known) && known.Version == pixels.Version) return known.Texture;
+        var texture = known.Texture;
+        if (texture == null || texture.Width != pixels.Width || texture.Height != pixels.Height)
+        {
+            texture?.Dispose();
+            texture = new Texture2D(device, pixels.Width, pixels.Height, false, SurfaceFormat.Color);
+        }
+        // raw pixels come with straight alpha; the blend wants them premultiplied
+        var data = (byte[])pixels.Rgba.Clone();
+        for (int i = 0; i < data.Length; i += 4)
+        {
+            int a = data[i + 3];
+            if (a == 255) continue;
+            data[i] = (byte)((data[i] * a + 127) / 255);
+            data[i + 1] = (byte)((data[i + 1] * a + 127) / 255);
+            data[i + 2] = (byte)((data[i + 2] * a + 127) / 255);
+        }
+        texture.SetData(data);
+        rawTextures[pixels] = (pixels.Version, texture);
+        if (rawTextures.Count > 32)
+            foreach (var stale in rawTextures.Keys.Where(k => k != pixels).Take(rawTextures.Count - 32).ToList())
+            {
+                rawTextures[stale].Texture.Dispose();
+                rawTextures.Remove(stale);
+            }
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, t) in rawTextures.Values) t.Dispose();
+        rawTextures.Clear();
+        blur.Dispose();
+        batch.Dispose();
+        Store.Dispose();
+    }
+}

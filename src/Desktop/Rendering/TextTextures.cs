@@ -1,0 +1,120 @@
+using Desktop.Art;
+using Desktop.Text;
+using Engine;
+using Engine.Rendering;
+using SkiaSharp;
+
+namespace Desktop.Rendering;
+
+/// <summary>Where a text's bitmap goes inside its box (pixels from the box's top-left) and what part of it shows.</summary>
+public readonly record struct TextPlacement(TextureRegion Region, float X, float Y, float Width, float Height);
+
+/// <summary>
+/// Texts as GPU pictures. They are shaped and drawn in white and tinted when drawn, so a colour or fade change costs
+/// nothing; a bitmap is made per text, size (to half a pixel), wrap width and style.
+/// </summary>
+public sealed class TextTextures
+{
+    readonly TextureStore store;
+    readonly TextRasterizer text;
+    readonly LruCache<(string, int, int, int, int, bool, float, bool), float> bestFit = new(512, 512);
+
+    public TextTextures(TextureStore store, TextRasterizer text)
+    {
+        this.store = store;
+        this.text = text;
+    }
+
+    public bool IsOnGpu(TextItem item, float boxW, float boxH, float pixelsPerUnit) =>
+        KeyFor(item, boxW, boxH, pixelsPerUnit, measure: false) is { } key && store.Contains(key);
+
+    readonly record struct TextKey(string Text, int HalfPixels, int Width, TextHAlign Align, float LineHeight, bool Bold);
+
+    /// <summary>Lays the item out in a box of <paramref name="boxW"/> × <paramref name="boxH"/> pixels; null when there is nothing to draw.</summary>
+    public TextPlacement? Layout(TextItem item, float boxW, float boxH, float pixelsPerUnit)
+    {
+        if (KeyFor(item, boxW, boxH, pixelsPerUnit) is not { } key) return null;
+        var (h, v) = Align(item.Alignment);
+        int wrap = key.Width;
+        var image = Render(key);
+        var region = store.Get(key, () => image.Image);
+        if (region == null) return null;
+
+        float w = image.Image.Width, ht = image.Image.Height;
+        // without a wrap width the bitmap has a small pad around the ink; it is not part of the layout
+        float pad = wrap == 0 ? MathF.Ceiling(key.HalfPixels / 2f * 0.05f) + 1 : 0;
+        float x = wrap > 0 ? 0 : h switch
+        {
+            TextHAlign.Left => -pad,
+            TextHAlign.Center => (boxW - w) / 2,
+            _ => boxW - w + pad,
+        };
+        float y = v switch
+        {
+            TextVAlign.Top => -pad,
+            TextVAlign.Middle => (boxH - ht) / 2,
+            _ => boxH - ht + pad,
+        };
+        return new TextPlacement(region.Value, x, y, w, ht);
+    }
+
+    TextImage Render(TextKey key) =>
+        text.Render(new TextRequest(key.Text, key.HalfPixels / 2f, SKColors.White, key.Align, TextVAlign.Top, key.Width, 0, key.LineHeight, Bold: key.Bold));
+
+    /// <summary>Shapes and draws the text into the bitmap cache ahead of drawing; safe on any thread.</summary>
+    public void Warm(TextItem item, float boxW, float boxH, float pixelsPerUnit)
+    {
+        if (KeyFor(item, boxW, boxH, pixelsPerUnit) is { } key) Render(key);
+    }
+
+    /// <param name="measure">false: a best-fit size not found before gives no key (rather than being measured now)</param>
+    TextKey? KeyFor(TextItem item, float boxW, float boxH, float pixelsPerUnit, bool measure = true)
+    {
+        if (string.IsNullOrEmpty(item.Text) || !(boxW > 0) || !(boxH > 0)) return null;
+        float size = item.FontSize * pixelsPerUnit;
+        int wrap = item.Wrap ? Math.Clamp((int)MathF.Round(boxW), 1, TextRasterizer.MaxSide) : 0;
+        float lineHeight = 1.3f * Math.Clamp(item.LineSpacing, 0.1f, 7f);
+        bool bold = item.Style is FontStyle.Bold or FontStyle.BoldAndItalic;
+        var (h, _) = Align(item.Alignment);
+        if (item.BestFit) size = BestFit(item.Text, wrap, boxW, boxH, item.MinSize * pixelsPerUnit, item.MaxSize * pixelsPerUnit, lineHeight, bold, measure);
+        if (!(size >= 1)) return null;
+        size = MathF.Min(size, TextRasterizer.MaxSize);
+        return new TextKey(item.Text, (int)MathF.Round(size * 2), wrap, h, lineHeight, bold);
+    }
+
+    /// <summary>The largest whole-pixel size in [min, max] whose lines fit the box (the minimum when none does).</summary>
+    float BestFit(string s, int wrap, float boxW, float boxH, float min, float max, float lineHeight, bool bold, bool measure)
+    {
+        int lo = Math.Max(1, (int)MathF.Floor(min)), hi = Math.Max(lo, (int)MathF.Floor(MathF.Min(max, TextRasterizer.MaxSize)));
+        var cacheKey = (s, wrap, (int)boxW, (int)boxH, lo * 10000 + hi, bold, lineHeight, true);
+        if (bestFit.TryGet(cacheKey, out var known)) return known;
+        if (!measure) return float.NaN;
+        bool Fits(int px)
+        {
+            var img = text.Render(new TextRequest(s, px, SKColors.White, TextHAlign.Left, TextVAlign.Top, wrap, 0, lineHeight, Bold: bold));
+            return img.Image.Height <= boxH + 1 && (wrap > 0 || img.Image.Width <= boxW + 2);
+        }
+        int best = lo;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (Fits(mid)) { best = mid; lo = mid + 1; }
+            else hi = mid - 1;
+        }
+        bestFit.Add(cacheKey, best, 1);
+        return best;
+    }
+
+    static (TextHAlign, TextVAlign) Align(TextAnchor a) => a switch
+    {
+        TextAnchor.UpperLeft => (TextHAlign.Left, TextVAlign.Top),
+        TextAnchor.UpperCenter => (TextHAlign.Center, TextVAlign.Top),
+        TextAnchor.UpperRight => (TextHAlign.Right, TextVAlign.Top),
+        TextAnchor.MiddleLeft => (TextHAlign.Left, TextVAlign.Middle),
+        TextAnchor.MiddleCenter => (TextHAlign.Center, TextVAlign.Middle),
+        TextAnchor.MiddleRight => (TextHAlign.Right, TextVAlign.Middle),
+        TextAnchor.LowerLeft => (TextHAlign.Left, TextVAlign.Bottom),
+        TextAnchor.LowerCenter => (TextHAlign.Center, TextVAlign.Bottom),
+        _ => (TextHAlign.Right, TextVAlign.Bottom),
+    };
+}

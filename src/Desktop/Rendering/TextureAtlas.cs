@@ -1,0 +1,173 @@
+using Desktop.Art;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// Packs rectangles into a fixed-size page in rows ("shelves"): each picture goes on the lowest shelf tall enough that
+/// does not waste much height, or opens a new shelf below. Simple and good for the mostly similar sizes of game art.
+/// </summary>
+public sealed class ShelfPacker
+{
+    sealed class Shelf { public int Y, Height, UsedWidth; }
+
+    readonly List<Shelf> shelves = new();
+    int nextY;
+
+    public int Width { get; }
+    public int Height { get; }
+
+    public ShelfPacker(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        Width = width;
+        Height = height;
+    }
+
+    /// <summary>Area of the shelves opened so far (what is spoken for, used or not).</summary>
+    public long ReservedArea => (long)nextY * Width;
+
+    public bool TryPack(int w, int h, out Point at)
+    {
+        at = default;
+        if (w < 1 || h < 1 || w > Width || h > Height) return false;
+        Shelf? best = null;
+        foreach (var s in shelves)
+        {
+            if (s.Height < h || Width - s.UsedWidth < w) continue;
+            // a short picture on a tall shelf wastes the space above it: accept up to a third
+            if (s.Height > h + h / 2 + 8) continue;
+            if (best == null || s.Height < best.Height) best = s;
+        }
+        if (best == null)
+        {
+            var height = Math.Min((h + 7) / 8 * 8, Height);
+            if (Height - nextY < h)
+            {
+                // no room for a new shelf: take any shelf that fits, wasteful or not
+                foreach (var s in shelves)
+                    if (s.Height >= h && Width - s.UsedWidth >= w && (best == null || s.Height < best.Height)) best = s;
+                if (best == null) return false;
+            }
+            else
+            {
+                best = new Shelf { Y = nextY, Height = Math.Min(height, Height - nextY) };
+                shelves.Add(best);
+                nextY += best.Height;
+            }
+        }
+        at = new Point(best.UsedWidth, best.Y);
+        best.UsedWidth += w;
+        return true;
+    }
+
+    public void Clear()
+    {
+        shelves.Clear();
+        nextY = 0;
+    }
+}
+
+/// <summary>Where a picture is on the GPU: a texture and the picture's part of it in texture coordinates.</summary>
+public readonly record struct TextureRegion(Texture2D Texture, float U0, float V0, float U1, float V1)
+{
+    public float UAt(float s) => U0 + (U1 - U0) * s;
+    public float VAt(float t) => V0 + (V1 - V0) * t;
+}
+
+/// <summary>
+/// Pages of 2048 × 2048 textures that pictures are packed into, so that a room and its props draw from one or two
+/// textures (switching textures is what costs most under software GL). Each picture gets a 2-pixel border copied from
+/// its own edge so linear filtering never bleeds in a neighbour. When every page is full the atlas is emptied and
+/// refilled from what is drawn next; pictures are cheap to upload again, their bitmaps stay cached in memory.
+/// </summary>
+public sealed class TextureAtlas : IDisposable
+{
+    public const int PageSize = 2048;
+    const int Gutter = 2;
+
+    readonly GraphicsDevice device;
+    readonly int maxPages;
+    readonly List<(Texture2D Texture, ShelfPacker Packer)> pages = new();
+    readonly Dictionary<object, TextureRegion> regions = new();
+    byte[] scratch = [];
+
+    public TextureAtlas(GraphicsDevice device, int maxPages = 6)
+    {
+        this.device = device;
+        this.maxPages = Math.Max(1, maxPages);
+    }
+
+    public int PageCount => pages.Count;
+    public int Resets { get; private set; }
+    /// <summary>Pictures uploaded since start (including uploads again after a reset).</summary>
+    public int Uploads { get; private set; }
+
+    /// <summary>True when the picture may go into a page (one side longer than a page does not).</summary>
+    public static bool Fits(int width, int height) => width + 2 * Gutter <= PageSize && height + 2 * Gutter <= PageSize;
+
+    public bool TryGet(object key, out TextureRegion region) => regions.TryGetValue(key, out region);
+
+    /// <summary>Uploads the picture under the key; false when all pages are full (the caller draws it another way this frame).</summary>
+    public bool TryAdd(object key, RgbaImage image, out TextureRegion region)
+    {
+        region = default;
+        if (!Fits(image.Width, image.Height)) return false;
+        int w = image.Width + 2 * Gutter, h = image.Height + 2 * Gutter;
+        Point at = default;
+        int page = -1;
+        for (int i = 0; i < pages.Count && page < 0; i++)
+            if (pages[i].Packer.TryPack(w, h, out at)) page = i;
+        if (page < 0)
+        {
+            if (pages.Count >= maxPages) return false;
+            var texture = new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color);
+            pages.Add((texture, new ShelfPacker(PageSize, PageSize)));
+            page = pages.Count - 1;
+            if (!pages[page].Packer.TryPack(w, h, out at)) return false;
+        }
+        Upload(pages[page].Texture, image, at, w, h);
+        float k = 1f / PageSize;
+        region = new TextureRegion(pages[page].Texture, (at.X + Gutter) * k, (at.Y + Gutter) * k,
+            (at.X + Gutter + image.Width) * k, (at.Y + Gutter + image.Height) * k);
+        regions[key] = region;
+        Uploads++;
+        return true;
+    }
+
+    /// <summary>Forgets every picture (the pages stay allocated and are overwritten as they refill).</summary>
+    public void Reset()
+    {
+        regions.Clear();
+        foreach (var p in pages) p.Packer.Clear();
+        Resets++;
+    }
+
+    void Upload(Texture2D page, RgbaImage image, Point at, int w, int h)
+    {
+        int need = w * h * 4;
+        if (scratch.Length < need) scratch = new byte[need];
+        var src = image.Pixels;
+        int iw = image.Width, ih = image.Height;
+        for (int y = 0; y < h; y++)
+        {
+            int sy = Math.Clamp(y - Gutter, 0, ih - 1);
+            int row = y * w * 4;
+            int srcRow = sy * iw * 4;
+            // left border, picture row, right border
+            for (int x = 0; x < Gutter; x++) Buffer.BlockCopy(src, srcRow, scratch, row + x * 4, 4);
+            Buffer.BlockCopy(src, srcRow, scratch, row + Gutter * 4, iw * 4);
+            for (int x = Gutter + iw; x < w; x++) Buffer.BlockCopy(src, srcRow + (iw - 1) * 4, scratch, row + x * 4, 4);
+        }
+        page.SetData(0, new Rectangle(at.X, at.Y, w, h), scratch, 0, need);
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in pages) p.Texture.Dispose();
+        pages.Clear();
+        regions.Clear();
+    }
+}

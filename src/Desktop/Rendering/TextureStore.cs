@@ -1,0 +1,101 @@
+using Desktop.Art;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// Every picture the renderer has on the GPU, by a key that says what it is (file and raster size, text and size, ...):
+/// packed into the atlas when it may be, else a texture of its own kept while it is used (bounded; the least recently
+/// used go first, never one drawn in the current frame).
+/// </summary>
+public sealed class TextureStore : IDisposable
+{
+    sealed class Own
+    {
+        public required Texture2D Texture;
+        public long LastFrame;
+        public long Bytes;
+    }
+
+    readonly GraphicsDevice device;
+    readonly Dictionary<object, Own> own = new();
+    readonly long ownBudget;
+    long ownBytes, frame;
+    bool overflowed;
+    long lastResetFrame = -1000;
+
+    public TextureAtlas Atlas { get; }
+
+    public TextureStore(GraphicsDevice device, int atlasPages = 6, long ownTextureBytes = 192L << 20)
+    {
+        this.device = device;
+        Atlas = new TextureAtlas(device, atlasPages);
+        ownBudget = ownTextureBytes;
+    }
+
+    public int OwnTextures => own.Count;
+
+    public bool Contains(object key) => Atlas.TryGet(key, out _) || own.ContainsKey(key);
+
+    /// <summary>The picture under the key, made by <paramref name="make"/> the first time (null: nothing to draw).</summary>
+    public TextureRegion? Get(object key, Func<RgbaImage?> make, bool pack = true)
+    {
+        if (Atlas.TryGet(key, out var region)) return region;
+        if (own.TryGetValue(key, out var o))
+        {
+            o.LastFrame = frame;
+            return new TextureRegion(o.Texture, 0, 0, 1, 1);
+        }
+        var image = make();
+        if (image == null) return null;
+        return Put(key, image, pack);
+    }
+
+    public TextureRegion Put(object key, RgbaImage image, bool pack = true)
+    {
+        if (pack && TextureAtlas.Fits(image.Width, image.Height))
+        {
+            if (Atlas.TryAdd(key, image, out var region)) return region;
+            overflowed = true;
+        }
+        if (own.Remove(key, out var old)) { ownBytes -= old.Bytes; old.Texture.Dispose(); }
+        var texture = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color);
+        texture.SetData(image.Pixels);
+        own[key] = new Own { Texture = texture, LastFrame = frame, Bytes = image.ByteSize };
+        ownBytes += image.ByteSize;
+        return new TextureRegion(texture, 0, 0, 1, 1);
+    }
+
+    /// <summary>
+    /// Called after each drawn frame: trims textures of their own over budget, and empties the atlas when it ran full
+    /// (the next frames pack what they draw). A scene that overfills the atlas on its own is not reset again at once.
+    /// </summary>
+    public void EndFrame()
+    {
+        if (ownBytes > ownBudget)
+        {
+            foreach (var (key, o) in own.OrderBy(kv => kv.Value.LastFrame).ToList())
+            {
+                if (ownBytes <= ownBudget || o.LastFrame >= frame) break;
+                own.Remove(key);
+                ownBytes -= o.Bytes;
+                o.Texture.Dispose();
+            }
+        }
+        if (overflowed && frame - lastResetFrame > 300)
+        {
+            Atlas.Reset();
+            lastResetFrame = frame;
+        }
+        overflowed = false;
+        frame++;
+    }
+
+    public void Dispose()
+    {
+        Atlas.Dispose();
+        foreach (var o in own.Values) o.Texture.Dispose();
+        own.Clear();
+        ownBytes = 0;
+    }
+}
