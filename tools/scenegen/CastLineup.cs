@@ -13,7 +13,7 @@ public static class CastLineup
     public const string Name = "cast_lineup";
     public const string File = "cast/cast_lineup.yaml";
 
-    const float Scale = 0.42f;
+    const float Scale = 0.5f;
 
     public static List<GameObject> Build()
     {
@@ -21,9 +21,9 @@ public static class CastLineup
         var root = Kit.CanvasRoot("Canvas", camera, 0, out _);
         var adults = Cast.All.Where(m => !m.IsChild).ToList();
         var children = Cast.All.Where(m => m.IsChild).ToList();
-        Row(root, adults.Take(12), 330);
-        Row(root, adults.Skip(12), 650);
-        Row(root, children, 970);
+        Row(root, adults.Take(12), 300);
+        Row(root, adults.Skip(12), 630);
+        Row(root, children, 960);
         return [camera.gameObject, root];
     }
 

@@ -15,7 +15,7 @@ public static class Bedroom
         r.Script.GetComponent<mirelle_bedroom>()!.drag = r.Drag;
         var bed = Play(r);
         r.Prop("bedroom_door", "art/props/bedroom_door.svg", 3565, 250);
-        var girl = r.Person("girl1", 1640, Floor);
+        var girl = r.Person("girl1", 1450, Floor);
         girl.SleepsIn1(bed);
         return r;
     }
@@ -32,8 +32,8 @@ public static class Bedroom
         sleepData.pos1 = bed.Place;
 
         // the dressing corner in front of the wardrobe: a grown-up's form with a frock, a child's with a dress
-        r.Stand("dummy_adult", "art/props/play/stand_mannequin.svg", 80, 530, new Vector2(200, 280), r.Cloth("frog", 0, 0));
-        r.Stand("dummy_child", "art/props/play/stand_mannequin_child.svg", 390, 632, new Vector2(170, 200), r.Cloth("girl_dress", 0, 0), hangDrop: 127);
+        r.Stand("dummy_adult", "art/props/play/stand_mannequin.svg", 200, 530, new Vector2(200, 280), r.Cloth("frog", 0, 0));
+        r.Stand("dummy_child", "art/props/play/stand_mannequin_child.svg", 470, 632, new Vector2(170, 200), r.Cloth("girl_dress", 0, 0), hangDrop: 127);
 
         r.Picture("toy_box", "art/props/play/toy_box.svg", 2060, 770);
         r.Surface("toy_box_lid", 2075, 2345, 840);

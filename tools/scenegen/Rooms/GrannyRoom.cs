@@ -17,14 +17,15 @@ public static class GrannyRoom
         r.Prop("picture_frame", "art/props/grandmother_picture_frame.svg", 570, 170);
         r.Prop("rocking_chair", "art/props/grandmother_rocking_chair.svg", 1220, 620);
         r.Seat("rocking_chair_seat", 1345, 620 + 144, 150);
-        // her bed lies under the closed quilt; a sleeper turns it back
+        // her bed lies under the closed quilt; whoever gets in lies under the quilt too (the "open" blanket of the
+        // occupied bed), sitting up against the pillow
         var bed = r.Bed("Bed2", "art/props/grandmother_bed.svg", 1440, 540, area: new Vector4(150, 160, 450, 300), sleeper: new Vector2(250, 195),
-            blanket: "art/props/grandmother_quilt.svg", blanketAt: Vector2.Zero, blanketOpen: "art/props/grandmother_quilt_open.svg", blanketShown: true);
+            blanket: "art/props/grandmother_quilt.svg", blanketAt: Vector2.Zero, blanketOpen: "art/props/grandmother_quilt.svg", blanketShown: true);
 
-        r.Person("Grandmother", 300, Floor).SleepsIn2(bed);
+        r.Person("Grandmother", 620, Floor).SleepsIn2(bed);
 
-        r.MaskItem("glasses", 700, Floor);
-        r.HandItem("glove", 820, Floor);
+        r.MaskItem("glasses", 880, Floor);
+        r.HandItem("glove", 1000, Floor);
         return r;
     }
 

@@ -43,14 +43,14 @@ public static class Outside
         var swing = r.Picture("swing", "art/props/play/beach_swing.svg", 3180, 440, pivot: new Vector2(0.5f, 1 - 12f / 360));
         r.Seat("Beach_Swing", 3290, 756, 140, swing.transform);
 
-        r.Person("Boy", 1300, Floor);
+        r.Person("Boy", 1380, Floor);
 
-        r.Cloth("boy_dress", 1460, Floor);
+        r.Cloth("boy_dress", 1500, Floor);
         r.Cloth("shirt", 3030, Floor);
         r.Cloth("pant", 3130, Floor);
         r.HatItem("sun_hat", 3470, Floor);
         r.MaskItem("sunglasses", 3700, Floor);
-        r.HandItem("flower", 1580, Floor);
+        r.HandItem("flower", 1600, Floor);
     }
 
     public static void Connect(Room r, Rooms all)
