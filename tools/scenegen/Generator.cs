@@ -18,6 +18,7 @@ public static class Generator
     public static readonly IReadOnlyList<(int Index, string Name, string File)> Extra =
     [
         (CastLineup.Index, CastLineup.Name, CastLineup.File),
+        (CastCrowd.Index, CastCrowd.Name, CastCrowd.File),
     ];
 
     /// <summary>The folders under content/templates whose every file the generator writes.</summary>
@@ -61,6 +62,7 @@ public static class Generator
             for (int i = 0; i < Files.Count; i++)
                 scenes[Files[i]] = Header($"{GameScenes.Names[i]} (build index {i})") + writer.Write(Build(i));
             scenes[CastLineup.File] = Header($"{CastLineup.Name} (index {CastLineup.Index}): the whole cast side by side") + writer.Write(CastLineup.Build());
+            scenes[CastCrowd.File] = Header($"{CastCrowd.Name} (index {CastCrowd.Index}): the living room crowded, for benchmarks") + writer.Write(CastCrowd.Build());
         }
         finally
         {
@@ -79,7 +81,7 @@ public static class Generator
     public static string Catalogue(string? existing)
     {
         var sb = new StringBuilder();
-        sb.Append("# Every scene with its build index and name. Entries 0-9 and the cast line-up are written by tools/scenegen.\n");
+        sb.Append("# Every scene with its build index and name. Entries 0-9 and the cast scenes are written by tools/scenegen.\n");
         sb.Append("scenes:\n");
         for (int i = 0; i < Files.Count; i++) sb.Append($"  - {{index: {i}, name: {GameScenes.Names[i]}, file: {Files[i]}}}\n");
         // then the others by index: the generator's own, and those already in the file (test scenes) as they are

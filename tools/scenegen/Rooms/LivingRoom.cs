@@ -21,6 +21,20 @@ public static class LivingRoom
 
     static void Play(Room r)
     {
+        Furniture(r);
+        r.Person("Mother", 520, Floor);
+        r.Person("Mirelle_Girl", 980, Floor);
+        r.HandItem("cup_yellow", 1250, Floor);
+        r.HandItem("teddy", 1850, Floor);
+        r.HatItem("party_hat", 2260, Floor);
+        r.MaskItem("carnival_mask", 2420, Floor);
+        r.Cloth("female_shirt", 200, Floor);
+        r.Cloth("female_pant", 300, Floor);
+    }
+
+    /// <summary>The floor, the tables and the seats, and the hood on the coffee table (the crowded copy of the room has them too).</summary>
+    public static void Furniture(Room r)
+    {
         r.Floor(Floor);
         r.Surface("coffee_table", 1330, 1750, 858);
         // the sofa of the picture seats two; the armchair stands in front of the television cabinet
@@ -34,16 +48,6 @@ public static class LivingRoom
         hood.rectTransform!.sizeDelta *= 4;
         hood.GetComponent<Engine.BoxCollider2D>()!.size *= 4;
         hood.transform.localScale = new Vector3(0.25f, 0.25f, 0);
-
-        r.Person("Mother", 520, Floor);
-        r.Person("Mirelle_Girl", 980, Floor);
-
-        r.HandItem("cup_yellow", 1250, Floor);
-        r.HandItem("teddy", 1850, Floor);
-        r.HatItem("party_hat", 2260, Floor);
-        r.MaskItem("carnival_mask", 2420, Floor);
-        r.Cloth("female_shirt", 200, Floor);
-        r.Cloth("female_pant", 300, Floor);
     }
 
     public static void Connect(Room r, Rooms all)
