@@ -184,9 +184,11 @@ def cloud_d(cx, cy, w, h):
 # ---------------------------------------------------------------------------
 
 class Svg:
-    def __init__(self, w, h, seed=1):
+    def __init__(self, w, h, seed=1, display=1):
         self.w = w
         self.h = h
+        # shown this many times its drawing size (folded clothes are drawn small and shown at a small scale)
+        self.display = display
         self.body = []
         self.defs = []
         self._id = 0
@@ -334,7 +336,7 @@ class Svg:
     # -- output -----------------------------------------------------------
     def text(self, vb=None):
         vb = vb or f"0 0 {self.w} {self.h}"
-        head = (f'<svg xmlns="http://www.w3.org/2000/svg" width="{self.w}" height="{self.h}" viewBox="{vb}">')
+        head = (f'<svg xmlns="http://www.w3.org/2000/svg" width="{self.w * self.display}" height="{self.h * self.display}" viewBox="{vb}">')
         # one place for the house line style: round joins and caps everywhere
         g = '<g stroke-linejoin="round" stroke-linecap="round">'
         defs = ("<defs>" + "".join(self.defs) + "</defs>") if self.defs else ""

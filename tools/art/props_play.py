@@ -133,7 +133,7 @@ def _garment_maker(kind, F, c, pose):
 
 def _folded_maker(kind, c):
     def make():
-        s = Svg(hu.FOLD_W, hu.FOLD_H)
+        s = Svg(hu.FOLD_W, hu.FOLD_H, display=hu.FOLD_DISPLAY)
         if kind == "dungarees":
             folded_dungarees(s, c)
         else:

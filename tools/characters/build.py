@@ -135,7 +135,7 @@ def main(only=None, check_only=False):
         items = [(n, fn, F.W, F.H) for n, fn in parts.items()] + [(n, fn, w, h) for n, (fn, w, h) in folds.items()]
         texts = {}
         for n, fn, w, h in items:
-            s = Svg(w, h)
+            s = Svg(w, h, display=hu.FOLD_DISPLAY if n.startswith("folded") else 1)
             fn(s)
             texts[n] = s.text()
         texts["preview"] = compose(c, parts, lay(c)).text()

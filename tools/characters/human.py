@@ -999,6 +999,8 @@ def hood_back(s, F, c):
 # ---------------------------------------------------------------------------
 
 FOLD_W, FOLD_H = 120, 80
+# the game lays folded clothes down at a third of their size or less: their pictures say three times the drawing
+FOLD_DISPLAY = 3
 
 
 class _FoldFrame:

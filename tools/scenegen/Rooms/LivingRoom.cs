@@ -45,8 +45,9 @@ public static class LivingRoom
 
         // the hood lies folded on the coffee table until the girl wears it
         var hood = r.Item("hood_", "art/characters/mirelle_girl/folded_hood.svg", 1540, 858);
-        hood.rectTransform!.sizeDelta *= 4;
-        hood.GetComponent<Engine.BoxCollider2D>()!.size *= 4;
+        // the folded picture is already three times its drawing; a little more reads well at the hood's 0.25 scale
+        hood.rectTransform!.sizeDelta *= 4f / 3f;
+        hood.GetComponent<Engine.BoxCollider2D>()!.size *= 4f / 3f;
         hood.transform.localScale = new Vector3(0.25f, 0.25f, 0);
     }
 
