@@ -4,12 +4,7 @@ namespace Engine.Tests;
 
 public class MediaVideoTests
 {
-    static string ContentRoot()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Game.sln"))) return Path.Combine(d.FullName, "content");
-        throw new DirectoryNotFoundException("the repository root (Game.sln) is not above the test folder");
-    }
+    static string ContentRoot() => GameRuntime.LocateContent();
 
     static HeadlessHost Host()
     {

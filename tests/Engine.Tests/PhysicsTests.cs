@@ -271,13 +271,11 @@ public class PhysicsTests
     [Fact]
     public void The_content_settings_file_loads()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Game.sln"))) dir = dir.Parent;
-        Assert.NotNull(dir);
-        var s = PhysicsSettings.Load(Path.Combine(dir!.FullName, "content", "settings", "physics.yaml"));
+        var content = GameRuntime.LocateContent();
+        var s = PhysicsSettings.Load(Path.Combine(content, "settings", "physics.yaml"));
         Assert.Equal(new Vector2(0, -9.81f), s.gravity);
         Assert.Equal(["LooseItems", "Held", "Caught"], s.layerNames[8..11]);
-        Assert.True(PhysicsSettings.Load(Path.Combine(dir.FullName, "no-such.yaml")).Collides(8, 9));
+        Assert.True(PhysicsSettings.Load(Path.Combine(content, "no-such.yaml")).Collides(8, 9));
     }
 
     [Fact]

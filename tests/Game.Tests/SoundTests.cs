@@ -7,14 +7,7 @@ namespace Game.Tests;
 /// <summary>A headless world with saved keys in a temporary file and the real content folder.</summary>
 static class SoundWorld
 {
-    public static readonly string RepoRoot = FindRoot();
-
-    static string FindRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Game.sln"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new DirectoryNotFoundException("no Game.sln above the test folder");
-    }
+    public static readonly string RepoRoot = Path.GetDirectoryName(GameRuntime.LocateContent())!;
 
     public static HeadlessHost Host(bool physics = false)
     {
