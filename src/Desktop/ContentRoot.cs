@@ -16,19 +16,9 @@ public sealed class ContentRoot
     }
 
     /// <summary>
-    /// Finds the content folder: next to the program (a packaged build), else in the nearest parent folder that has
-    /// one (running from the source tree's bin folder).
+    /// Finds the content folder the way the game does (given, beside the program, or above the working folder).
     /// </summary>
-    public static ContentRoot Locate(string? explicitPath = null)
-    {
-        if (explicitPath != null) return new ContentRoot(explicitPath);
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(Path.Combine(candidate, "fonts"))) return new ContentRoot(candidate);
-        }
-        throw new DirectoryNotFoundException($"no content folder (with fonts/) next to or above {AppContext.BaseDirectory}");
-    }
+    public static ContentRoot Locate(string? explicitPath = null) => new(Engine.GameRuntime.LocateContent(explicitPath));
 
     public string Resolve(string relativePath)
     {

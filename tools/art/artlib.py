@@ -345,3 +345,16 @@ class Svg:
     def save(self, path):
         with open(path, "w", encoding="utf-8", newline="\n") as fh:
             fh.write(self.text())
+
+
+FORBIDDEN = ("<text", "<filter", "filter=", "<image", "href", "<foreignObject", "<style", "@import")
+MAX_BYTES = 300 * 1024
+
+
+def check(rel, text):
+    """Our renderer draws no text and we ship no external or bitmap content: refuse such output."""
+    for bad in FORBIDDEN:
+        if bad in text:
+            raise SystemExit(f"{rel}: contains {bad!r}")
+    if len(text.encode("utf-8")) > MAX_BYTES:
+        raise SystemExit(f"{rel}: larger than {MAX_BYTES // 1024} KB")

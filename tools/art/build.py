@@ -54,17 +54,7 @@ PICTURES = {
 PICTURES.update(props_play.PICTURES)
 
 
-FORBIDDEN = ("<text", "<filter", "filter=", "<image", "href", "<foreignObject", "<style", "@import")
-MAX_BYTES = 300 * 1024
-
-
-def check(rel, text):
-    """Our renderer draws no text and we ship no external or bitmap content: refuse such output."""
-    for bad in FORBIDDEN:
-        if bad in text:
-            raise SystemExit(f"{rel}: contains {bad!r}")
-    if len(text.encode("utf-8")) > MAX_BYTES:
-        raise SystemExit(f"{rel}: larger than {MAX_BYTES // 1024} KB")
+from artlib import check  # noqa: E402  (the one output check for all our pictures)
 
 
 def main(only=None):
