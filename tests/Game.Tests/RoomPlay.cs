@@ -53,6 +53,13 @@ sealed class RoomPlay : IDisposable
         return play;
     }
 
+    /// <summary>The room the game has open now, in a run already going (dispose only one of them).</summary>
+    public static RoomPlay Attach(AppRun run, string room)
+    {
+        Assert.Equal(room, run.ActiveRoom);
+        return new RoomPlay(run, room);
+    }
+
     public void Dispose() => Run.Dispose();
 
     public void Settle(float seconds = 0.5f) => Run.Seconds(seconds);

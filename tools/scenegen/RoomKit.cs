@@ -7,8 +7,8 @@ namespace SceneGen;
 /// <summary>
 /// One room of a story scene. Its root holds, in this order: the room's drag controller (first, so that
 /// everything in the room finds it when it wakes up), the room's scene script with its publisher
-/// <see cref="check_objects"/> (always child 1: the door areas look the script up there), and the room canvas
-/// (a horizontal scroll view over the room picture, then the screen-fixed exit buttons and the closed-way popup).
+/// <see cref="check_objects"/>, and the room canvas (a horizontal scroll view over the room picture, then the
+/// screen-fixed exit buttons and the closed-way popup). The root's <see cref="RoomParts"/> names them all.
 /// </summary>
 public sealed class Room
 {
@@ -151,6 +151,13 @@ public static class RoomKit
         publisher.itemparent = items;
         publisher.bg = bg;
         publisher.scrollview = scroll;
+
+        var parts = root.AddComponent<RoomParts>();
+        parts.drag = drag;
+        parts.itemparent = items;
+        parts.scrollview = scroll;
+        parts.script = script;
+        parts.publisher = publisher;
 
         return new Room
         {

@@ -49,21 +49,22 @@ public class DontDestroy_Area : Behaviour
         try
         {
             chk = false;
-            character.GetComponent<BoxCollider2D>()!.isTrigger = false;
             var button = nextbtn!.GetComponent<LoadNewScene>()!;
-            var script = button.NextSceneName!.transform.GetChild(1);
-            DragAndDropNorvik? next = nextbtn.name switch
+            // a closed way keeps the character here (the button shows its popup)
+            if (button.transform.childCount > 0 && button.transform.GetChild(0).gameObject.activeInHierarchy)
             {
-                "next_btn_bedroom" => script.GetComponent<mirelle_bedroom>()!.drag,
-                "next_btn_outsidehome" or "next_btn_outside" => script.GetComponent<outside_house>()!.drag,
-                "next_btn_kitchen" => script.GetComponent<mirelle_kitchen>()!.drag,
-                "next_btn_livingroom" => script.GetComponent<living_room>()!.drag,
-                "jungle_btn" => script.GetComponent<path1_jungle>()!.drag,
-                "grandmaa_house_btn" => script.GetComponent<path2_grandmaa>()!.drag,
-                "next_btn_grandmaahouse" => script.GetComponent<grandmaa_house>()!.drag,
-                _ => null,
-            };
-            if (next != null) character.transform.SetParent(next.ItemParent!.transform);
+                button.LoadScene();
+                yield break;
+            }
+            var next = RoomParts.Of(button.NextSceneName);
+            var hand = drag != null && drag.draggedObject == character ? drag : null;
+            // the hand of this room lets go first: the character stands on its own feet in the next room
+            hand?.DropItem();
+            if (next?.itemparent != null)
+            {
+                character.transform.SetParent(next.itemparent.transform);
+                character.transform.SetAsLastSibling();
+            }
             button.LoadScene();
             character.transform.localScale = new Vector3(0.5f, 0.5f, 0);
         }

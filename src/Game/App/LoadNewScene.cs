@@ -39,6 +39,8 @@ public class LoadNewScene : Behaviour
 
         if (NextSceneName != null)
         {
+            // nothing stays in the hand of a room that closes (another finger may still hold something)
+            RoomParts.Of(currentscene)?.ReleaseHand();
             currentscene!.SetActive(false);
             NextSceneName.SetActive(true);
             if (indication != null) indication.SetActive(false);

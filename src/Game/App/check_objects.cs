@@ -15,13 +15,12 @@ public class check_objects : Behaviour
     public GameObject? bg;
     public ScrollRect? scrollview;
 
-    /// <summary>The room created last (not the one activated last).</summary>
+    /// <summary>The publisher of the room activated last.</summary>
     public static check_objects? instance;
-
-    protected override void Awake() => instance = this;
 
     protected override void OnEnable()
     {
+        instance = this;
         Dont_Destroy_gift_box.instance!.cam = cams;
         Dont_Destroy.instance!.cam = dontdestroy_cam;
         Dont_Destroy_gift_box.instance.check();

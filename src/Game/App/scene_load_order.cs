@@ -4,8 +4,8 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// The active-room tracker of a story scene: finds which room root is active and hands that room's item container
-/// and scroll view to the drag controller.
+/// The active-room tracker of a story scene: finds which room root is active and points the tracker's references
+/// at that room's own parts (its drag controller, item container, scroll view and next button).
 /// </summary>
 public class scene_load_order : Behaviour
 {
@@ -16,6 +16,7 @@ public class scene_load_order : Behaviour
     public GameObject? nextbtn1;
     public GameObject? itemparent;
     public ScrollRect? scrollview;
+    /// <summary>The active room's drag controller.</summary>
     public DragAndDropNorvik? drag;
 
     public static scene_load_order? instance;
@@ -36,21 +37,26 @@ public class scene_load_order : Behaviour
         StartCoroutine("check_activescene");
     }
 
+    /// <summary>The active room's parts; each room's controller keeps its own container and scroll view.</summary>
     void HandOver()
     {
-        var room = check_objects.instance!;
+        var room = RoomParts.Of(currentactive) is { isActiveAndEnabled: true } found ? found : RoomParts.Open;
+        if (room == null) return;
+        drag = room.drag;
         itemparent = room.itemparent;
-        drag!.ItemParent = itemparent;
         scrollview = room.scrollview;
+        if (room.publisher != null) nextbtn1 = room.publisher.nextbtn;
+        if (drag == null) return;
+        drag.ItemParent = itemparent;
         drag.CurrentScroll = scrollview;
     }
 
     IEnumerator check_activescene()
     {
+        currentactive = null;
         foreach (var s in scenes)
             if (s != null && s.activeInHierarchy) currentactive = s;
         yield return new WaitForSeconds(0.1f);
-        nextbtn1 = check_objects.instance!.nextbtn;
         HandOver();
         if (currentactive != null)
         {

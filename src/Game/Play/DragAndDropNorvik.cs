@@ -61,7 +61,8 @@ public class DragAndDropNorvik : Behaviour
         }
     }
 
-    protected override void Start() => _instance = this;
+    // the controller of the room opened last is the one the rest of the game reaches
+    protected override void OnEnable() => _instance = this;
 
     protected override void Update()
     {

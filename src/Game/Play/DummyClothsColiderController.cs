@@ -12,7 +12,7 @@ public class DummyClothsColiderController : Behaviour
 
     [NonSerialized] bool seenOnce, wasVisible;
 
-    protected override void Start() => drag = FindObjectOfType<DragAndDropNorvik>();
+    protected override void Start() => drag = RoomParts.DragOf(gameObject);
 
     protected override void OnTriggerStay2D(Collider2D other)
     {

@@ -42,7 +42,8 @@ public class GeneratePrefab : Behaviour
 
     static void ToItemParent(Transform t)
     {
-        var parent = DragAndDropNorvik.Instance?.ItemParent;
+        // among the free items of the room the copy is made in, whatever room was opened last
+        var parent = RoomParts.Of(t)?.itemparent ?? DragAndDropNorvik.Instance?.ItemParent;
         if (parent != null) t.SetParent(parent.transform, true);
     }
 }

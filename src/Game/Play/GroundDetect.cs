@@ -28,8 +28,11 @@ public class GroundDetect : Behaviour
         myInitialParent = t.parent?.gameObject;
         var p = t.position;
         tempPosition = new Vector2(p.X, p.Y);
-        drag = FindObjectOfType<DragAndDropNorvik>();
+        drag = RoomParts.DragOf(gameObject);
     }
+
+    // carried into another room (in a hand), the item answers to that room's controller
+    protected override void OnEnable() { if (drag != null) drag = RoomParts.DragOf(gameObject); }
 
     // an item whose collider was switched off takes part again from the next frame
     protected override void Update()

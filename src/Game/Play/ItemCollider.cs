@@ -26,7 +26,7 @@ public class ItemCollider : Behaviour
     {
         var g = collision.gameObject;
         if (!Catchable(g)) return;
-        var held = DragAndDropNorvik.Instance?.draggedObject;
+        var held = RoomParts.DragOf(gameObject)?.draggedObject;
         if (held != null && held == g) return;
         if (g.transform.parent == transform) return;
         PlayUtil.Log("chking");

@@ -18,7 +18,7 @@ public class ItemPickController : Behaviour
 
     protected override void OnEnable()
     {
-        drag = FindObjectOfType<DragAndDropNorvik>();
+        drag = RoomParts.DragOf(gameObject);
         PlayUtil.SetTrigger(gameObject, true);
     }
 

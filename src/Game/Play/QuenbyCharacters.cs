@@ -135,7 +135,7 @@ public class QuenbyCharacters : Behaviour
 
     protected override void OnEnable()
     {
-        TmpDrag = FindObjectOfType<DragAndDropNorvik>();
+        TmpDrag = RoomParts.DragOf(gameObject);
         eyes?.gameObject.SetActive(true);
         OpenEyes();
         Init();
@@ -143,7 +143,7 @@ public class QuenbyCharacters : Behaviour
 
     protected override void Start()
     {
-        TmpDrag = FindObjectOfType<DragAndDropNorvik>();
+        TmpDrag = RoomParts.DragOf(gameObject);
         eyes?.gameObject.SetActive(true);
         prefabScript = new GeneratePrefab();
         myLocalScale = transform.localScale;
