@@ -82,7 +82,8 @@ public sealed class GameSession : IDisposable
             if (first == null)
                 throw new StartupException($"--scene: no scene '{options.Scene}'; the scenes are: " +
                                            string.Join(", ", scenes.Catalogue.Select(s => $"{s.BuildIndex} {s.Name}")));
-            runtime.Start(first.BuildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            runtime.Start(first.BuildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                via: Game.GameScenes.NeedsSplash(first.BuildIndex) ? Game.GameScenes.Splash : null);
             var runner = parsed == null ? null : new ScriptRunner(parsed, runtime.World,
                 beforeLine: (n, text) => log.Engine.Info($"script line {n}: {text}"));
             return new GameSession(options, runtime, log, runner, first);
@@ -145,6 +146,8 @@ public sealed class GameSession : IDisposable
     void CheckStartScene()
     {
         if (startChecked) return;
+        // a scene other than the first follows the first one's opening frame
+        if (World.Scenes.IsLoadPending && Frames < 10) return;
         startChecked = true;
         var active = World.Scenes.GetActiveScene();
         if (active.buildIndex == startScene.BuildIndex) return;

@@ -6,28 +6,33 @@ public class AppAmbienceTests
 {
     static bool Playing(AppRun run, string name) => run.World.FindAnyByName(name)?.GetComponent<AudioSource>()?.isPlaying == true;
 
+    /// <summary>The looping music-channel sources playing now, by object name.</summary>
+    static string[] Music(AppRun run) => run.World.FindObjectsOfType<AudioSource>(includeInactive: true)
+        .Where(s => s.isPlaying && s.channel == AudioChannel.Music && s.loop).Select(s => s.gameObject.name).ToArray();
+
     [Fact]
     public void The_ambience_follows_the_menu_indoor_and_outdoor_rooms_as_the_child_walks()
     {
         using var run = AppRun.Start();
         run.Until(() => run.Loaded == GameScenes.MainMenu);
         run.Seconds(0.2f);
-        Assert.True(Playing(run, "BgSound"));            // the menu tune, kept across loads
-        Assert.False(Playing(run, "Indoor_sound"));
-        Assert.False(Playing(run, "Outdoor_sound"));
+        Assert.Equal(["BgSound"], Music(run));            // the menu tune, kept across loads
 
         run.Driver.PressButton("play_btn");
         run.Seconds(0.6f);
         Assert.Equal("LivingRoom", run.ActiveRoom);
-        Assert.True(Playing(run, "Indoor_sound"));
-        Assert.False(Playing(run, "Outdoor_sound"));
+        Assert.Equal(["Indoor_sound"], Music(run));
 
         run.Driver.PressButton("next_btn_outsidehome");
         run.Seconds(0.4f);
         Assert.Equal("Outside", run.ActiveRoom);
-        Assert.True(Playing(run, "Outdoor_sound"));
-        Assert.False(Playing(run, "Indoor_sound"));
-        Assert.True(Playing(run, "BgSound"));
+        Assert.Equal(["Outdoor_sound"], Music(run));
         Assert.NotNull(SoundManager.Instance);
+
+        // back home to the menu: its tune again, and only it
+        run.Driver.PressButton("home_btn");
+        run.Until(() => run.Loaded == GameScenes.MainMenu);
+        run.Seconds(0.3f);
+        Assert.Equal(["BgSound"], Music(run));
     }
 }

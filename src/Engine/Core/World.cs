@@ -53,6 +53,14 @@ public sealed partial class World : IDisposable
     public void Dispose()
     {
         try { GetService<PreferenceStore>()?.Flush(); } catch (Exception e) { Log.Error($"preferences at exit: {e.Message}"); }
+        // quitting destroys every object, so class-wide registrations that forget themselves on destroy are let go
+        current = this;
+        foreach (var scene in new[] { Scenes.GetActiveScene(), Scenes.PersistentScene })
+            foreach (var root in scene.Roots.ToArray())
+            {
+                try { DestroyNow(root.gameObject); }
+                catch (Exception e) { Log.Error($"at exit: {e.Message}"); }
+            }
         foreach (var s in services.Values) (s as IDisposable)?.Dispose();
         services.Clear();
         if (current == this) current = null;

@@ -39,13 +39,31 @@ public sealed class GameRuntime : IDisposable
         if (File.Exists(Path.Combine(Content.Root, "scenes", "catalogue.yaml"))) SceneCatalogue.Install(World, Reader);
     }
 
-    /// <summary>Loads a scene by build index or name now (it is in place after the next frame).</summary>
-    public void Start(string? scene = null)
+    /// <summary>
+    /// Loads a scene by build index or name now (it is in place after the next frame); none: the catalogue's
+    /// first. With <paramref name="via"/>, that scene plays its opening frame first (it makes what lives across
+    /// scenes), and the asked one follows at the end of that frame.
+    /// </summary>
+    public void Start(string? scene = null, int? via = null)
     {
         World.MakeCurrent();
-        if (scene == null) { if (World.Scenes.Catalogue.Count > 0) World.Scenes.LoadScene(World.Scenes.Catalogue[0].BuildIndex); return; }
-        if (int.TryParse(scene, out var index)) World.Scenes.LoadScene(index);
-        else World.Scenes.LoadScene(scene);
+        var scenes = World.Scenes;
+        SceneInfo? target = scene == null ? (scenes.Catalogue.Count > 0 ? scenes.Catalogue[0] : null)
+            : int.TryParse(scene, out var index) ? scenes.Lookup(index) ?? throw new ArgumentException($"no scene with build index {index}")
+            : scenes.Lookup(scene) ?? throw new ArgumentException($"no scene named '{scene}'");
+        if (target == null) return;
+        if (via is not { } first || first == target.BuildIndex || scenes.Lookup(first) == null)
+        {
+            scenes.LoadScene(target.BuildIndex);
+            return;
+        }
+        scenes.LoadScene(first);
+        void FirstLoaded(Scene s)
+        {
+            scenes.sceneLoaded -= FirstLoaded;
+            if (s.buildIndex == first) scenes.LoadScene(target.BuildIndex);
+        }
+        scenes.sceneLoaded += FirstLoaded;
     }
 
     /// <summary>Finds the content folder: the given one, else a "content" folder beside the program or above the working folder.</summary>

@@ -19,7 +19,7 @@ public class LoadNewScene : Behaviour
 
     public static LoadNewScene? instance;
 
-    protected override void Start() => instance = this;
+    protected override void OnEnable() => instance = this;
 
     public void LoadScene()
     {

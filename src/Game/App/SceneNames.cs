@@ -53,5 +53,8 @@ public static class GameScenes
 
     public static void Load(int buildIndex) => World.Current.Scenes.LoadScene(buildIndex);
 
+    /// <summary>The game's scenes after the splash stand on what the splash makes (HUD, sound, music): started on their own, the splash comes first.</summary>
+    public static bool NeedsSplash(int buildIndex) => buildIndex is > Splash and <= Bathroom + LowTierOffset;
+
     public static void Load(string name) => World.Current.Scenes.LoadScene(name);
 }

@@ -10,7 +10,7 @@ public class ChacterPopupController : Behaviour
 
     public static ChacterPopupController? instance;
 
-    protected override void Start() => instance = this;
+    protected override void OnEnable() => instance = this;
 
     /// <summary>Takes the current room's roster strip (there is no strip yet).</summary>
     public void bg_change() { }

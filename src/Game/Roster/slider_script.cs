@@ -7,7 +7,7 @@ public class slider_script : Behaviour
 {
     public static slider_script? instance;
 
-    protected override void Start() => instance = this;
+    protected override void OnEnable() => instance = this;
 
     /// <summary>Folds the bar at once (it never opens yet).</summary>
     public void reset_bar_onscene_change() { }

@@ -25,7 +25,7 @@ public class audio_detect : Behaviour
     public Transform? pos1;
     public Transform? pos2;
 
-    protected override void Start() => instance = this;
+    protected override void OnEnable() => instance = this;
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {

@@ -34,9 +34,10 @@ public class sound_controller : Behaviour
 
     public void checksound_type()
     {
+        var menu = MenuMusic;
         if (World.Current.Scenes.GetActiveScene().name == MenuSceneName)
         {
-            BG_sound!.Play();
+            Keep(menu);
             Indoor_sound!.Stop();
             Outdoor_sound!.Stop();
             return;
@@ -45,16 +46,30 @@ public class sound_controller : Behaviour
             ?? (scene_load_order.instance ?? throw new InvalidOperationException("no active-room tracker: the room roots are unknown")).scenes;
         if (AnyActive(roots, 0, 4))
         {
-            Indoor_sound!.Play();
-            BG_sound!.Stop();
+            Keep(Indoor_sound!);
+            menu?.Stop();
             Outdoor_sound!.Stop();
         }
         if (AnyActive(roots, 5, 7))
         {
-            Outdoor_sound!.Play();
-            BG_sound!.Stop();
+            Keep(Outdoor_sound!);
+            menu?.Stop();
             Indoor_sound!.Stop();
         }
+    }
+
+    /// <summary>
+    /// The menu tune: this scene's own source when it has one, else the persistent music object the splash made
+    /// (which plays from the start and must be stopped under the rooms' ambience).
+    /// </summary>
+    AudioSource? MenuMusic =>
+        BG_sound is { clip: not null } own ? own
+        : GameObject.Find(checkforAudio.MusicObjectName)?.GetComponent<AudioSource>() ?? BG_sound;
+
+    // a tune already playing goes on rather than starting over
+    static void Keep(AudioSource? s)
+    {
+        if (s != null && !s.isPlaying) s.Play();
     }
 
     static bool AnyActive(GameObject?[] roots, int first, int last)

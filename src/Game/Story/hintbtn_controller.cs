@@ -7,7 +7,7 @@ public class hintbtn_controller : Behaviour
 {
     public static hintbtn_controller? instance;
 
-    protected override void Awake() => instance = this;
+    protected override void OnEnable() => instance = this;
 
     /// <summary>Re-evaluates the saved tasks; the buttons keep the state the scene gave them for now.</summary>
     public void hintbtn_control() { }

@@ -11,7 +11,9 @@ public class mirelle_kitchen : Behaviour
 
     protected override void Awake() => dont_destroy_from_splash.instance!.characters();
 
-    protected override void OnEnable() => PlayerPrefs.SetInt(SavedKeys.SaveScene, 5);
-
-    protected override void Start() => instance = this;
+    protected override void OnEnable()
+    {
+        instance = this;
+        PlayerPrefs.SetInt(SavedKeys.SaveScene, 5);
+    }
 }
