@@ -89,6 +89,11 @@ public class AppStartupTests
         // the tracker found the room and handed its items and scroll view on
         Assert.Equal(expectedRoom, scene_load_order.instance!.currentactive!.name);
         Assert.Same(check_objects.instance!.itemparent, scene_load_order.instance.drag!.ItemParent);
+        // and they are the open room's own
+        var room = run.FindActive(expectedRoom).GetComponent<RoomParts>()!;
+        Assert.Same(room.drag, scene_load_order.instance.drag);
+        Assert.Same(room.itemparent, room.drag!.ItemParent);
+        Assert.Same(room.publisher, check_objects.instance);
     }
 
     [Fact]
