@@ -44,4 +44,38 @@ public class BadInputTests
         Assert.DoesNotContain("Unhandled exception", output);
         if (note != null) Assert.Contains(note, output);
     }
+
+    static string MakeFifo(string path)
+    {
+        using var p = Process.Start("mkfifo", [path])!;
+        p.WaitForExit();
+        Assert.Equal(0, p.ExitCode);
+        return path;
+    }
+
+    [Theory]
+    [InlineData("--prefs needs a file path", "--prefs", "")]
+    [InlineData("--prefs needs a file path", "--prefs", "  ")]
+    [InlineData("--log needs a file path", "--log", "")]
+    [InlineData("--script needs a file path", "--script", "")]
+    [InlineData("is a FIFO, not a regular file; give a script file", "--script", "{fifo}")] // reading it would wait forever
+    [InlineData("is a device, not a regular file; give a script file", "--script", "/dev/zero")] // it never ends
+    [InlineData("is a folder, not a regular file; give a script file", "--script", "{dir}")]
+    [InlineData("is a FIFO, not a regular file; give a file path", "--prefs", "{fifo}")]
+    [InlineData("is a device, not a regular file; give a file path", "--prefs", "/dev/null")]
+    [InlineData("is a folder; give a file path", "--prefs", "{dir}")]
+    [InlineData("--screenshot: '{dir}/shot.jpg' must be a .png file", "--screenshot", "1:{dir}/shot.jpg")]
+    [InlineData("--screenshot: '{dir}/shot' must be a .png file", "--screenshot", "1:{dir}/shot")]
+    [InlineData("--screenshot: '{dir}/' must be a .png file", "--screenshot", "1:{dir}/")]
+    public void A_bad_file_argument_exits_2_with_a_clear_message(string message, string option, string value)
+    {
+        var dir = TestContent.TempDir();
+        var fifo = MakeFifo(Path.Combine(dir, "fifo"));
+        string Fill(string t) => t.Replace("{fifo}", fifo).Replace("{dir}", dir);
+        var (code, output) = RunRedirected("", option, Fill(value), "--exit-after", "1");
+        Assert.True(code == 2, $"exit {code}: {output}");
+        Assert.Contains(Fill(message), output);
+        Assert.DoesNotContain("(Parameter", output); // a runtime message, not ours
+        Assert.Empty(Directory.GetFiles(dir, "shot*"));
+    }
 }

@@ -19,9 +19,9 @@ public sealed class FileKindTests : IDisposable
     [InlineData("file", FileKindOf.Regular)]
     [InlineData("link-to-file", FileKindOf.Regular)]
     [InlineData("folder", FileKindOf.Directory)]
-    [InlineData("fifo", FileKindOf.Other)]
-    [InlineData("/dev/null", FileKindOf.Other)]
-    [InlineData("/dev/zero", FileKindOf.Other)]
+    [InlineData("fifo", FileKindOf.Fifo)]
+    [InlineData("/dev/null", FileKindOf.Device)]
+    [InlineData("/dev/zero", FileKindOf.Device)]
     [InlineData("absent", FileKindOf.Missing)]
     [InlineData("file/under-a-file", FileKindOf.Missing)]
     public void What_a_path_names(string name, FileKindOf expected)

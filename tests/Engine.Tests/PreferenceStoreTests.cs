@@ -462,7 +462,7 @@ public sealed class PreferenceStoreTests : IDisposable
         s.SetInt("SaveScene", 3);
         s.Flush();
         Assert.Equal(3, s.GetInt("SaveScene"));
-        Assert.Equal(FileKindOf.Other, FileKind.Of(fifo));
+        Assert.Equal(FileKindOf.Fifo, FileKind.Of(fifo));
         Assert.Equal([fifo], Directory.GetFileSystemEntries(dir));
     }
 

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Engine;
 
-public enum FileKindOf { Missing, Regular, Directory, Other }
+public enum FileKindOf { Missing, Regular, Directory, Fifo, Device, Socket }
 
 /// <summary>
 /// What a path names, following links. .NET cannot tell a FIFO or a device from a file, and opening a FIFO blocks
@@ -10,24 +10,33 @@ public enum FileKindOf { Missing, Regular, Directory, Other }
 /// </summary>
 public static partial class FileKind
 {
-    const int IfMt = 0xF000, IfReg = 0x8000, IfDir = 0x4000;
+    const int IfMt = 0xF000, IfReg = 0x8000, IfDir = 0x4000, IfFifo = 0x1000, IfSock = 0xC000;
 
     public static FileKindOf Of(string path)
     {
         if (Mode(path) is { } mode)
-            return mode < 0 ? FileKindOf.Missing : (mode & IfMt) switch { IfReg => FileKindOf.Regular, IfDir => FileKindOf.Directory, _ => FileKindOf.Other };
+            return mode < 0 ? FileKindOf.Missing : (mode & IfMt) switch
+            {
+                IfReg => FileKindOf.Regular,
+                IfDir => FileKindOf.Directory,
+                IfFifo => FileKindOf.Fifo,
+                IfSock => FileKindOf.Socket,
+                _ => FileKindOf.Device,
+            };
         // no stat here: the best .NET itself can say
         if (Directory.Exists(path)) return FileKindOf.Directory;
         return File.Exists(path) ? FileKindOf.Regular : FileKindOf.Missing;
     }
 
-    /// <summary>A few words for messages: "a folder", "a FIFO or device".</summary>
+    /// <summary>A few words for messages: "a folder", "a FIFO, not a regular file".</summary>
     public static string Describe(FileKindOf kind) => kind switch
     {
         FileKindOf.Missing => "missing",
         FileKindOf.Regular => "a file",
-        FileKindOf.Directory => "a folder",
-        _ => "not a regular file (a FIFO, socket or device)",
+        FileKindOf.Directory => "a folder, not a regular file",
+        FileKindOf.Fifo => "a FIFO, not a regular file",
+        FileKindOf.Socket => "a socket, not a regular file",
+        _ => "a device, not a regular file",
     };
 
     // st_mode's place in struct stat: x86-64 and the generic layout of arm64 (kernel ABI, fixed)
