@@ -90,6 +90,7 @@ public static class Program
             catch (Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException e) { throw NoWindow(e); }
             if (host.Failure != null) throw host.Failure;
             log.Desktop(host.Summary());
+            starting.Result.FinishSceneCheck();
             return starting.Result.ExitCode;
         }
         finally

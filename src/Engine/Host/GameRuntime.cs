@@ -39,6 +39,18 @@ public sealed class GameRuntime : IDisposable
         if (File.Exists(Path.Combine(Content.Root, "scenes", "catalogue.yaml"))) SceneCatalogue.Install(World, Reader);
     }
 
+    /// <summary>
+    /// Reads every scene file of the catalogue and the templates they use, with readers of its own: it touches no
+    /// world, so it can run while one is being built. A broken catalogue throws <see cref="SceneFileException"/>.
+    /// </summary>
+    public static SceneFilesReport CheckSceneFiles(string contentRoot, Assembly? gameAssembly)
+    {
+        var content = new ContentStore(contentRoot);
+        var catalogue = SceneCatalogue.Read(content);
+        Assembly[] assemblies = gameAssembly == null ? [] : [gameAssembly];
+        return SceneFilesCheck.Run(() => new SceneFileReader(content, assemblies), catalogue);
+    }
+
     /// <summary>Loads a scene by build index or name now (it is in place after the next frame).</summary>
     public void Start(string? scene = null)
     {
