@@ -71,12 +71,8 @@ public sealed class GameSession : IDisposable
             catch (InputScriptException e) { throw new StartupException(e.Message, 1); }
         }
 
-        // every scene file is read at start: a broken room stops the program, not a child's tap later
-        var gameAssembly = typeof(Game.Vibration).Assembly;
-        Task<SceneFilesReport> Check() => Task.Run(() => GameRuntime.CheckSceneFiles(content, gameAssembly));
-
         GameRuntime runtime;
-        try { runtime = new GameRuntime(new RuntimeOptions(content, options.PrefsPath, gameAssembly), log.Engine); }
+        try { runtime = new GameRuntime(new RuntimeOptions(content, options.PrefsPath, typeof(Game.Vibration).Assembly), log.Engine); }
         catch (SceneFileException e) { throw new StartupException(e.Message); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -92,9 +88,12 @@ public sealed class GameSession : IDisposable
             if (first == null)
                 throw new StartupException($"--scene: no scene '{options.Scene}'; the scenes are: " +
                                            string.Join(", ", scenes.Catalogue.Select(s => $"{s.BuildIndex} {s.Name}")));
-            // headless runs wait for it, so a script never plays broken content. The window starts it once the first
-            // frame is drawn (beside the world's build, the window's opening or the first
-            // frame's pictures it made the first frame 300 ms later) and quits when it fails, within a second, while the splash still shows.
+            // Every scene file is read at start: a broken room stops the program, not a child's tap later. Headless
+            // runs wait for the check, so a script never plays broken content. The window starts it once the first
+            // frame is shown (beside the world's build, the window's opening or the first pictures it made the first
+            // frame 300 ms later) and quits when it fails, within a second, while the splash still shows.
+            // beside a running game it leaves half the cores to the game
+            Task<SceneFilesReport> Check() => Task.Run(() => runtime.CheckSceneFiles(options.Headless ? null : Math.Max(1, Environment.ProcessorCount / 2)));
             if (options.Headless && SceneFilesProblem(Check(), log) is { } problem) throw new StartupException(problem);
             runtime.Start(first.BuildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
             var runner = parsed == null ? null : new ScriptRunner(parsed, runtime.World,

@@ -34,13 +34,13 @@ public sealed record StartOptions
         "  --headless              the same loop with no window and no sound, 1/60 s per frame as fast as it runs;\n" +
         "                          needs --script or --exit-after\n" +
         "  --fixed-step            advance exactly 1/60 s per frame, drawn as fast as the machine can (repeatable runs)\n" +
-        "  --screenshot S:FILE     save the 1920x1080 picture to FILE (PNG) S seconds after start; repeatable\n" +
+        "  --screenshot S:FILE     save the 1920x1080 picture to FILE (.png) S seconds after start; repeatable\n" +
         "  --exit-after S          quit S seconds after start\n" +
         "  --log PATH              also write the log to PATH\n" +
         "  --size WxH              open the window W x H pixels large (default 1280x720)\n" +
         "  --help                  show this text\n" +
         "Seconds count the game loop's time (with --fixed-step or --headless: frames / 60).\n" +
-        "Exit codes: 0 done, 1 a script or screenshot failed or no window opened, 2 a bad option or file.";
+        "Exit codes: 0 done, 1 a script or screenshot failed or no window opened, 2 a bad option or file, or a broken scene file.";
 
     /// <summary>Refuses options that make no sense together.</summary>
     public void CheckCombination()

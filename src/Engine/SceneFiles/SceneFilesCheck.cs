@@ -12,15 +12,16 @@ public sealed record SceneFilesReport(int Files, IReadOnlyList<SceneFileError> E
 /// Reads every scene of the catalogue, the templates they refer to and every other template in those templates'
 /// folders, so a broken file is found when the game starts rather than when a child opens its room. It goes through
 /// the reader's own entry points (what the reader accepts, the check accepts), each file with a reader of its own,
-/// on half the cores: the files are independent, and the game may be running beside the check.
+/// several at once: the files are independent.
 /// </summary>
 public static class SceneFilesCheck
 {
     /// <param name="newReader">Makes a fresh reader on the content (a reader is not shared between threads).</param>
-    public static SceneFilesReport Run(Func<SceneFileReader> newReader, IEnumerable<SceneInfo> scenes)
+    /// <param name="threads">How many files are read at once (default: every core).</param>
+    public static SceneFilesReport Run(Func<SceneFileReader> newReader, IEnumerable<SceneInfo> scenes, int? threads = null)
     {
         var clock = Stopwatch.StartNew();
-        var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads ?? Environment.ProcessorCount) };
         var paths = scenes.Select(s => s.Path).OfType<string>().ToArray();
         var sceneErrors = new IEnumerable<SceneFileError>[paths.Length];
         var templates = new IReadOnlyCollection<string>[paths.Length];
