@@ -460,8 +460,10 @@ public sealed class PreferenceStoreTests : IDisposable
         var s = made.Result;
         Assert.True(log.Contains("not a regular file", LogLevel.Error));
         s.SetInt("SaveScene", 3);
+        for (int i = 0; i < 5; i++) s.EndOfFrame();
         s.Flush();
         Assert.Equal(3, s.GetInt("SaveScene"));
+        Assert.Equal(1, Errors(log)); // said once, at load
         Assert.Equal(FileKindOf.Fifo, FileKind.Of(fifo));
         Assert.Equal([fifo], Directory.GetFileSystemEntries(dir));
     }

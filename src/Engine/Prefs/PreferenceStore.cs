@@ -185,6 +185,7 @@ public sealed class PreferenceStore
     /// </summary>
     public void EndOfFrame()
     {
+        if (notAFile != null) return; // said at load: nothing is saved there
         Report();
         if (changes > submitted) Submit();
         else if (retryDue && !WriterBusy()) Submit();
@@ -193,6 +194,7 @@ public sealed class PreferenceStore
     /// <summary>Writes now if anything changed and waits for the writer. Failures are logged, not thrown; the store stays dirty.</summary>
     public void Flush()
     {
+        if (notAFile != null) return;
         Report();
         if (changes > submitted || (IsDirty && !WriterBusy())) Submit();
         WaitForWrites();
@@ -550,7 +552,6 @@ public sealed class PreferenceStore
         string? temp = null;
         try
         {
-            if (notAFile != null) throw new IOException($"the path is {notAFile}");
             if (damagedFileInPlace && !TryMoveDamagedAside(out _, out var moveFailure))
                 throw new IOException($"the damaged file ({damagedReason}) could not be moved aside yet: {moveFailure}");
 
