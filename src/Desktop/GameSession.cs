@@ -91,8 +91,8 @@ public sealed class GameSession : IDisposable
             // Every scene file is read at start: a broken room stops the program, not a child's tap later. Headless
             // runs wait for the check, so a script never plays broken content. The window starts it once the first
             // frame is shown (beside the world's build, the window's opening or the first pictures it made the first
-            // frame 300 ms later) and quits when it fails, within a second, while the splash still shows.
-            // beside a running game it leaves half the cores to the game
+            // frame 300 ms later), on half the cores, and quits when it fails, within a second, while the splash
+            // still shows.
             Task<SceneFilesReport> Check() => Task.Run(() => runtime.CheckSceneFiles(options.Headless ? null : Math.Max(1, Environment.ProcessorCount / 2)));
             if (options.Headless && SceneFilesProblem(Check(), log) is { } problem) throw new StartupException(problem);
             runtime.Start(first.BuildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
