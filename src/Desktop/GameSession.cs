@@ -21,6 +21,9 @@ public sealed class GameSession : IDisposable
     readonly List<Screenshot> timedShots;
     readonly SceneInfo startScene;
     bool startChecked;
+    readonly Func<Task<SceneFilesReport>> startSceneCheck;
+    Task<SceneFilesReport>? sceneCheck;
+    bool sceneCheckDone;
 
     public GameRuntime Runtime { get; }
     public World World => Runtime.World;
@@ -38,8 +41,11 @@ public sealed class GameSession : IDisposable
     /// <summary>The scene the run starts in.</summary>
     public SceneInfo StartScene => startScene;
 
-    GameSession(StartOptions options, GameRuntime runtime, SessionLog log, ScriptRunner? script, SceneInfo startScene)
+    GameSession(StartOptions options, GameRuntime runtime, SessionLog log, ScriptRunner? script, SceneInfo startScene,
+                Func<Task<SceneFilesReport>> startSceneCheck, bool sceneCheckDone)
     {
+        this.startSceneCheck = startSceneCheck;
+        this.sceneCheckDone = sceneCheckDone;
         this.options = options;
         Runtime = runtime;
         Log = log;
@@ -82,17 +88,58 @@ public sealed class GameSession : IDisposable
             if (first == null)
                 throw new StartupException($"--scene: no scene '{options.Scene}'; the scenes are: " +
                                            string.Join(", ", scenes.Catalogue.Select(s => $"{s.BuildIndex} {s.Name}")));
+            // Every scene file is read at start: a broken room stops the program, not a child's tap later. Headless
+            // runs wait for the check, so a script never plays broken content. The window starts it once the first
+            // frame is shown (beside the world's build, the window's opening or the first pictures it made the first
+            // frame 300 ms later), on half the cores, and quits when it fails, within a second, while the splash
+            // still shows.
+            Task<SceneFilesReport> Check() => Task.Run(() => runtime.CheckSceneFiles(options.Headless ? null : Math.Max(1, Environment.ProcessorCount / 2)));
+            if (options.Headless && SceneFilesProblem(Check(), log) is { } problem) throw new StartupException(problem);
             runtime.Start(first.BuildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 via: Game.GameScenes.NeedsSplash(first.BuildIndex) ? Game.GameScenes.Splash : null);
             var runner = parsed == null ? null : new ScriptRunner(parsed, runtime.World,
                 beforeLine: (n, text) => log.Engine.Info($"script line {n}: {text}"));
-            return new GameSession(options, runtime, log, runner, first);
+            return new GameSession(options, runtime, log, runner, first, Check, sceneCheckDone: options.Headless);
         }
         catch
         {
             runtime.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Waits for the check of the scene files and logs how it went; returns the problems (file, line and reason of
+    /// each) if the game must not start.
+    /// </summary>
+    static string? SceneFilesProblem(Task<SceneFilesReport> check, SessionLog log)
+    {
+        SceneFilesReport report;
+        try { report = check.GetAwaiter().GetResult(); }
+        catch (SceneFileException e) { return e.Message; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return $"cannot check the scene files: {e.Message}";
+        }
+        log.Desktop($"scene files checked: {report.Files} files in {report.Took.TotalMilliseconds:F0} ms");
+        if (report.Ok) return null;
+        const int Shown = 20;
+        var lines = report.Errors.Take(Shown).Select(e => "  " + e);
+        var more = report.Errors.Count > Shown ? $"\n  ... and {report.Errors.Count - Shown} more" : "";
+        return $"{report.Errors.Count} problem(s) in the scene files:\n{string.Join("\n", lines)}{more}";
+    }
+
+    /// <summary>The window has shown its first frame: the scene files' check starts beside the running game.</summary>
+    public void FirstFrameDrawn() => sceneCheck ??= startSceneCheck();
+
+    /// <summary>Waits for the scene files' check (starting it if need be); a failed one makes the exit code 2.</summary>
+    public void FinishSceneCheck()
+    {
+        if (sceneCheckDone) return;
+        sceneCheckDone = true;
+        if (SceneFilesProblem(sceneCheck ?? startSceneCheck(), Log) is not { } problem) return;
+        Log.Error(problem);
+        Quit(2);
     }
 
     /// <summary>
@@ -103,6 +150,11 @@ public sealed class GameSession : IDisposable
     {
         ScriptScreenshot = null;
         World.MakeCurrent();
+        if (!sceneCheckDone && sceneCheck is { IsCompleted: true })
+        {
+            FinishSceneCheck();
+            if (ShouldExit) return;
+        }
         bool stepped = false;
         // the script starts once the first scene is in place (it loads at the end of the first frame)
         if (script is { IsFinished: false } && startChecked)

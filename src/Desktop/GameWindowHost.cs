@@ -252,6 +252,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         firstFrameDrawn = true;
         StartupClock.Mark("first frame");
         DesktopLog.Info($"first frame drawn {StartupClock.Milliseconds:F0} ms after process start ({StartupClock.Report()} ms)");
+        session?.FirstFrameDrawn();
     }
 
     /// <summary>The largest 16:9 rectangle centred in the back buffer.</summary>

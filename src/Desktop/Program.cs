@@ -14,15 +14,15 @@ public static class Program
             options = StartOptions.Parse(args);
             if (options.Help)
             {
-                Console.Out.WriteLine(StartOptions.Usage);
+                SafeConsole.Out(StartOptions.Usage);
                 return 0;
             }
             options.CheckCombination();
         }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine($"Desktop: {e.Message}");
-            Console.Error.WriteLine("Run with --help for the options.");
+            SafeConsole.Error($"Desktop: {e.Message}");
+            SafeConsole.Error("Run with --help for the options.");
             return 2;
         }
 
@@ -34,7 +34,7 @@ public static class Program
         }
         catch (StartupException e)
         {
-            Console.Error.WriteLine($"Desktop: {e.Message}");
+            SafeConsole.Error($"Desktop: {e.Message}");
             return e.ExitCode;
         }
         finally
@@ -90,6 +90,7 @@ public static class Program
             catch (Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException e) { throw NoWindow(e); }
             if (host.Failure != null) throw host.Failure;
             log.Desktop(host.Summary());
+            starting.Result.FinishSceneCheck();
             return starting.Result.ExitCode;
         }
         finally

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 
 namespace Desktop;
 
@@ -33,13 +34,13 @@ public sealed record StartOptions
         "  --headless              the same loop with no window and no sound, 1/60 s per frame as fast as it runs;\n" +
         "                          needs --script or --exit-after\n" +
         "  --fixed-step            advance exactly 1/60 s per frame, drawn as fast as the machine can (repeatable runs)\n" +
-        "  --screenshot S:FILE     save the 1920x1080 picture to FILE (PNG) S seconds after start; repeatable\n" +
+        "  --screenshot S:FILE     save the 1920x1080 picture to FILE (.png) S seconds after start; repeatable\n" +
         "  --exit-after S          quit S seconds after start\n" +
         "  --log PATH              also write the log to PATH\n" +
         "  --size WxH              open the window W x H pixels large (default 1280x720)\n" +
         "  --help                  show this text\n" +
         "Seconds count the game loop's time (with --fixed-step or --headless: frames / 60).\n" +
-        "Exit codes: 0 done, 1 a script or screenshot failed or no window opened, 2 a bad option or file.";
+        "Exit codes: 0 done, 1 a script or screenshot failed or no window opened, 2 a bad option or file, or a broken scene file.";
 
     /// <summary>Refuses options that make no sense together.</summary>
     public void CheckCombination()
@@ -66,7 +67,10 @@ public sealed record StartOptions
                     var colon = value.IndexOf(':');
                     if (colon <= 0 || colon == value.Length - 1)
                         throw new ArgumentException($"--screenshot wants SECONDS:FILE, got '{value}'");
-                    var path = Path.GetFullPath(value[(colon + 1)..]);
+                    var path = FullPath(arg, value[(colon + 1)..]);
+                    // the picture is always PNG: another name would hold PNG bytes under a wrong name
+                    if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        throw new ArgumentException($"--screenshot: '{value[(colon + 1)..]}' must be a .png file");
                     ExistingFolder(arg, path);
                     shots.Add(new Screenshot(Seconds(arg, value[..colon]), path));
                     break;
@@ -74,8 +78,11 @@ public sealed record StartOptions
                 case "--exit-after": options = options with { ExitAfter = Seconds(arg, Value()) }; break;
                 case "--prefs":
                 {
-                    var path = Path.GetFullPath(Value());
-                    if (Directory.Exists(path)) throw new ArgumentException($"--prefs: '{path}' is a folder; give a file path");
+                    var path = FullPath(arg, Value());
+                    var kind = FileKind.Of(path);
+                    if (kind == FileKindOf.Directory) throw new ArgumentException($"--prefs: '{path}' is a folder; give a file path");
+                    if (kind != FileKindOf.Regular && kind != FileKindOf.Missing)
+                        throw new ArgumentException($"--prefs: '{path}' is {FileKind.Describe(kind)}; give a file path");
                     options = options with { PrefsPath = path };
                     break;
                 }
@@ -88,14 +95,17 @@ public sealed record StartOptions
                 }
                 case "--script":
                 {
-                    var path = Path.GetFullPath(Value());
-                    if (!File.Exists(path)) throw new ArgumentException($"--script: no such file: {path}");
+                    var path = FullPath(arg, Value());
+                    var kind = FileKind.Of(path);
+                    if (kind == FileKindOf.Missing) throw new ArgumentException($"--script: no such file: {path}");
+                    // a FIFO or device would be read forever
+                    if (kind != FileKindOf.Regular) throw new ArgumentException($"--script: '{path}' is {FileKind.Describe(kind)}; give a script file");
                     options = options with { ScriptPath = path };
                     break;
                 }
                 case "--log":
                 {
-                    var path = Path.GetFullPath(Value());
+                    var path = FullPath(arg, Value());
                     ExistingFolder(arg, path);
                     options = options with { LogPath = path };
                     break;
@@ -116,6 +126,18 @@ public sealed record StartOptions
             }
         }
         return options with { Screenshots = shots };
+    }
+
+    /// <summary>The absolute path of an option's value; an empty or unusable one is refused with a message.</summary>
+    static string FullPath(string option, string value)
+    {
+        if (value.Trim().Length == 0) throw new ArgumentException($"{option} needs a file path, got an empty one");
+        if (value.Contains('\0')) throw new ArgumentException($"{option}: the path holds a NUL character");
+        try { return Path.GetFullPath(value); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new ArgumentException($"{option}: '{value}' is not a usable path");
+        }
     }
 
     static void ExistingFolder(string option, string path)

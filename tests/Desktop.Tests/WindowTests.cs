@@ -6,7 +6,7 @@ namespace Desktop.Tests;
 /// <summary>The real program, started as a process with an offscreen window (no X server) and no sound device.</summary>
 public class WindowTests
 {
-    static string DesktopDll()
+    internal static string DesktopDll()
     {
         // The program's own build output, next to the copy this test project got.
         var near = Path.Combine(AppContext.BaseDirectory, "Desktop.dll");

@@ -78,4 +78,22 @@ public class InputScriptTests
         Assert.StartsWith($"story.txt:{line}: {reason}", e.Message);
         Directory.Delete(dir, true);
     }
+
+    [Theory]
+    [InlineData("fifo", "it is a FIFO, not a regular file")] // reading it would wait for a writer forever
+    [InlineData("/dev/zero", "it is a device, not a regular file")] // it never ends
+    public void Only_a_regular_file_is_read_as_a_script(string name, string reason)
+    {
+        var dir = Directory.CreateTempSubdirectory("script-kind-").FullName;
+        try
+        {
+            var path = Path.Combine(dir, name);
+            if (name == "fifo") FileKindTests.MakeFifo(path);
+            var load = Task.Run(() => InputScript.Load(path));
+            Assert.True(Task.WaitAny([load], 10_000) == 0, "the script never finished loading");
+            var e = Assert.IsType<InputScriptException>(load.Exception?.InnerException);
+            Assert.Contains(reason, e.Message);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
 }

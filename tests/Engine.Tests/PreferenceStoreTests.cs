@@ -115,12 +115,14 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(0, files.Writes);
 
         s.EndOfFrame();
+        s.WaitForWrites(); // the frame only hands the values to the writer
         Assert.Equal(1, files.Writes);
         s.EndOfFrame();
         s.SetInt("SaveScene", 2); // same value: nothing changed
         s.SetFloat("Age", 3);
         s.DeleteKey("absent");
         s.EndOfFrame();
+        s.WaitForWrites();
         Assert.Equal(1, files.Writes);
 
         s.SetInt("SaveScene", 3);
@@ -170,6 +172,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         s.SetInt("SaveScene", 5);
         s.EndOfFrame();
+        s.WaitForWrites();
         var log2 = new EngineLog();
         Assert.Equal(5, new PreferenceStore(PrefsPath, log2).GetInt("SaveScene"));
         Assert.Equal(0, Errors(log2));
@@ -201,12 +204,14 @@ public sealed class PreferenceStoreTests : IDisposable
 
         s.SetInt("SaveScene", 4);
         for (int i = 0; i < 3; i++) s.EndOfFrame();
+        s.WaitForWrites();
         Assert.Equal("not json", File.ReadAllText(PrefsPath));
         Assert.Equal(2, Errors(log)); // the load, then the first refused write; not one per frame
         Assert.True(s.IsDirty);
 
         files.RefuseDamagedMove = false;
         s.EndOfFrame();
+        s.WaitForWrites();
         Assert.False(s.IsDirty);
         Assert.Equal("not json", File.ReadAllText(Assert.Single(DamagedFiles())));
         Assert.Equal(4, new PreferenceStore(PrefsPath, new EngineLog()).GetInt("SaveScene"));
@@ -292,6 +297,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         s.SetInt("SaveScene", 6);
         for (int i = 0; i < 10; i++) s.EndOfFrame();
+        s.WaitForWrites();
         Assert.Equal(1, Errors(log));
         Assert.True(log.Contains(path, LogLevel.Error));
         Assert.True(s.IsDirty);
@@ -299,6 +305,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         File.Delete(blocker);
         s.EndOfFrame(); // the folder is created now
+        s.WaitForWrites();
         Assert.False(s.IsDirty);
         Assert.Equal(6, new PreferenceStore(path, new EngineLog()).GetInt("SaveScene"));
 
@@ -307,7 +314,9 @@ public sealed class PreferenceStoreTests : IDisposable
         File.WriteAllText(blocker, "");
         s.SetInt("SaveScene", 7);
         s.EndOfFrame();
+        s.WaitForWrites();
         s.EndOfFrame();
+        s.WaitForWrites();
         Assert.Equal(2, Errors(log));
     }
 
@@ -321,6 +330,142 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Throws<ArgumentNullException>(() => s.SetInt(null!, 1));
         Assert.Empty(s.Keys);
         Assert.False(s.IsDirty);
+    }
+
+    public enum FailAt { CreateFolder, WriteTemp, Rename }
+
+    [Theory]
+    [InlineData(FailAt.CreateFolder)]
+    [InlineData(FailAt.WriteTemp)] // the message names a new temp file every time
+    [InlineData(FailAt.Rename)]
+    public void A_failing_write_is_said_once_until_a_write_succeeds_again(FailAt at)
+    {
+        var files = new ReadOnlyFiles(at);
+        var log = new EngineLog();
+        var s = new PreferenceStore(PrefsPath, log, files);
+        s.SetInt("SaveScene", 1);
+        for (int i = 0; i < 20; i++)
+        {
+            if (i == 10) s.SetInt("SaveScene", 2);
+            s.EndOfFrame();
+            s.WaitForWrites();
+        }
+        Assert.True(files.Attempts >= 20, $"{files.Attempts} attempts: a failed write is tried again next frame");
+        Assert.Equal(1, Errors(log));
+        Assert.True(s.IsDirty);
+        Assert.Empty(Directory.GetFiles(dir, "prefs.json.tmp-*"));
+
+        files.Failing = false;
+        s.EndOfFrame();
+        s.WaitForWrites();
+        Assert.False(s.IsDirty);
+        Assert.True(log.Contains("written to " + PrefsPath + " again", LogLevel.Info));
+        Assert.Equal(2, new PreferenceStore(PrefsPath, new EngineLog()).GetInt("SaveScene"));
+    }
+
+    [Theory]
+    [InlineData("ascii", PreferenceStore.MaxTextBytes, 'a', true)]
+    [InlineData("ascii", PreferenceStore.MaxTextBytes + 1, 'a', false)]
+    [InlineData("devanagari", PreferenceStore.MaxTextBytes / 3, 'द', true)]       // three bytes each
+    [InlineData("devanagari", PreferenceStore.MaxTextBytes / 3 + 1, 'द', false)]
+    public void A_text_too_large_to_save_is_refused_when_set_and_the_rest_is_still_saved(string what, int length, char c, bool fits)
+    {
+        var log = new EngineLog();
+        var s = new PreferenceStore(PrefsPath, log);
+        s.SetString("Name", "old");
+        s.Flush();
+        var big = new string(c, length);
+        for (int i = 0; i < 3; i++) s.SetString("Name", big);
+        s.SetInt("SaveScene", 4);
+        s.Flush();
+
+        var back = new PreferenceStore(PrefsPath, new EngineLog());
+        Assert.Equal(4, back.GetInt("SaveScene"));
+        Assert.True((fits ? big : "old") == back.GetString("Name"), what);
+        Assert.Equal(fits ? 0 : 1, Errors(log)); // said once, not once per call
+        if (!fits)
+        {
+            Assert.True(log.Contains("\"Name\" not set", LogLevel.Error), what);
+            s.SetString("Name", "fits");
+            s.SetString("Name", big); // refused anew after a value that fitted: said again
+            Assert.Equal(2, Errors(log));
+            Assert.Equal("fits", s.GetString("Name"));
+        }
+    }
+
+    [Fact]
+    public void A_key_too_large_to_save_is_refused()
+    {
+        var log = new EngineLog();
+        var s = new PreferenceStore(PrefsPath, log);
+        s.SetInt(new string('k', PreferenceStore.MaxTextBytes + 1), 1);
+        Assert.Empty(s.Keys);
+        Assert.False(s.IsDirty);
+        Assert.Equal(1, Errors(log));
+    }
+
+    [Fact]
+    public void A_save_never_holds_up_the_frame_and_the_newest_state_wins()
+    {
+        using var files = new GatedFiles();
+        var s = new PreferenceStore(PrefsPath, new EngineLog(), files);
+        s.SetInt("SaveScene", 1);
+        s.EndOfFrame(); // returns while the write is held
+        Assert.True(files.Entered.Wait(10_000), "the writer never started");
+        Assert.True(s.IsDirty);
+        for (int v = 2; v <= 5; v++)
+        {
+            s.SetInt("SaveScene", v);
+            s.EndOfFrame();
+        }
+        Assert.Equal(1, files.Writes);
+        files.Release.Set();
+        s.Flush();
+
+        Assert.False(s.IsDirty);
+        Assert.Equal(2, files.Writes); // 1, then only the newest of 2..5
+        var log = new EngineLog();
+        Assert.Equal(5, new PreferenceStore(PrefsPath, log).GetInt("SaveScene"));
+        Assert.Equal(0, Errors(log));
+    }
+
+    [Fact]
+    public void The_world_at_exit_waits_for_the_writer_and_saves_the_newest_state()
+    {
+        var world = new World();
+        var store = new PreferenceStore(PrefsPath, world.Log, new SlowFiles());
+        world.SetService(store);
+        world.EndOfFrame += store.EndOfFrame;
+        for (int i = 1; i <= 5; i++)
+        {
+            store.SetInt("SaveScene", i);
+            world.Step(1f / 60f);
+        }
+        store.SetString("Last", "set after the last frame");
+        world.Dispose();
+
+        var back = new PreferenceStore(PrefsPath, new EngineLog());
+        Assert.Equal(5, back.GetInt("SaveScene"));
+        Assert.Equal("set after the last frame", back.GetString("Last"));
+    }
+
+    [Fact]
+    public void A_path_that_is_a_fifo_is_never_read_moved_or_replaced()
+    {
+        var fifo = Path.Combine(dir, "prefs.fifo");
+        FileKindTests.MakeFifo(fifo);
+        var log = new EngineLog();
+        var made = Task.Run(() => new PreferenceStore(fifo, log));
+        Assert.True(made.Wait(10_000), "reading the FIFO waits for a writer forever");
+        var s = made.Result;
+        Assert.True(log.Contains("not a regular file", LogLevel.Error));
+        s.SetInt("SaveScene", 3);
+        for (int i = 0; i < 5; i++) s.EndOfFrame();
+        s.Flush();
+        Assert.Equal(3, s.GetInt("SaveScene"));
+        Assert.Equal(1, Errors(log)); // said once, at load
+        Assert.Equal(FileKindOf.Fifo, FileKind.Of(fifo));
+        Assert.Equal([fifo], Directory.GetFileSystemEntries(dir));
     }
 
     sealed class CountingFiles : PreferenceFileSystem
@@ -371,6 +516,68 @@ public sealed class PreferenceStoreTests : IDisposable
             Alive();
             base.Move(from, to, overwrite);
             if (cut == CutAt.AfterRename) { dead = true; Alive(); }
+        }
+    }
+
+    /// <summary>Every write fails at one step, as on a read-only folder (the message names the path of that step).</summary>
+    sealed class ReadOnlyFiles(FailAt at) : PreferenceFileSystem
+    {
+        public volatile bool Failing = true;
+        public int Attempts;
+
+        void Check(FailAt step, string path)
+        {
+            if (Failing && step == at) throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
+        }
+
+        public override void CreateDirectory(string folder)
+        {
+            Interlocked.Increment(ref Attempts);
+            Check(FailAt.CreateFolder, folder);
+            base.CreateDirectory(folder);
+        }
+
+        public override void WriteDurably(string path, ReadOnlySpan<byte> bytes)
+        {
+            Check(FailAt.WriteTemp, path);
+            base.WriteDurably(path, bytes);
+        }
+
+        public override void Move(string from, string to, bool overwrite)
+        {
+            Check(FailAt.Rename, from);
+            base.Move(from, to, overwrite);
+        }
+    }
+
+    /// <summary>Holds every write until released, like a disk that stalls.</summary>
+    sealed class GatedFiles : PreferenceFileSystem, IDisposable
+    {
+        public readonly ManualResetEventSlim Entered = new(), Release = new();
+        public int Writes;
+
+        public override void WriteDurably(string path, ReadOnlySpan<byte> bytes)
+        {
+            Interlocked.Increment(ref Writes);
+            Entered.Set();
+            if (!Release.Wait(10_000)) throw new IOException("the test never released the write");
+            base.WriteDurably(path, bytes);
+        }
+
+        public void Dispose()
+        {
+            Release.Set();
+            Entered.Dispose();
+            Release.Dispose();
+        }
+    }
+
+    sealed class SlowFiles : PreferenceFileSystem
+    {
+        public override void WriteDurably(string path, ReadOnlySpan<byte> bytes)
+        {
+            Thread.Sleep(40);
+            base.WriteDurably(path, bytes);
         }
     }
 }

@@ -142,6 +142,19 @@ public class SceneFileTests
             $"{what}: got {e.Message}");
     }
 
+    [Theory]
+    [InlineData("objects:\n\t- name: A\n", 2, 1)]
+    [InlineData("objects:\n  - name: A\n    components:\n\t- Door\n", 4, 1)]
+    [InlineData("objects:\n  - name: A\n    components:\n    \t- Door\n", 4, 5)]
+    [InlineData("objects:\n  - name: A\n\t  tag: B\n", 3, 1)]
+    [InlineData("objects:\n  - name: A\n    children:\n      - name: B\n        tag: x\n\t       # note\n        layer: 2\n", 6, 1)]
+    public void A_tab_used_as_indentation_is_reported_at_the_tab(string text, int line, int column)
+    {
+        var e = Assert.Throws<SceneFileException>(() => Fixture.Reader().ReadText(text, "scenes/tabs.yaml"));
+        Assert.True((e.Line, e.Column) == (line, column), e.Message);
+        Assert.Contains("tab used as indentation", e.Reason);
+    }
+
     [Fact]
     public void Several_problems_are_reported_together()
     {

@@ -79,6 +79,7 @@ public class SceneManagerTests
             PlayerPrefs.SetInt("SaveScene", 3);
             Assert.False(File.Exists(file));
             host.Frames(1);
+            host.World.Service<PreferenceStore>().WaitForWrites(); // the frame hands the save to the background writer
             Assert.Contains("SaveScene", File.ReadAllText(file));
             PlayerPrefs.SetString("note", "x");
         }

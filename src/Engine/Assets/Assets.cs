@@ -126,7 +126,7 @@ public static class MediaInfo
 
 /// <summary>
 /// The content folder: pictures, sounds and templates by their path relative to it. Loaded lazily and kept.
-/// Paths may not leave the folder.
+/// Paths may not leave the folder. Safe to use from several threads.
 /// </summary>
 public sealed class ContentStore
 {
@@ -148,24 +148,24 @@ public sealed class ContentStore
 
     public bool Exists(string relative) { try { return File.Exists(FullPath(relative)); } catch (ArgumentException) { return false; } }
 
+    // Readers on several threads share the store (the start-up check of the scene files): the first made wins, so a
+    // path always gives the same object.
     public Sprite Sprite(string relative)
     {
-        if (sprites.TryGetValue(relative, out var s)) return s;
+        lock (sprites) if (sprites.TryGetValue(relative, out var known)) return known;
         var full = FullPath(relative);
         if (!File.Exists(full)) throw new FileNotFoundException($"picture '{relative}' is not in the content folder");
-        s = new Sprite(System.IO.Path.GetFileNameWithoutExtension(relative), full, MediaInfo.ImageSize(full));
-        sprites[relative] = s;
-        return s;
+        var s = new Sprite(System.IO.Path.GetFileNameWithoutExtension(relative), full, MediaInfo.ImageSize(full));
+        lock (sprites) return sprites.TryAdd(relative, s) ? s : sprites[relative];
     }
 
     public AudioClip Clip(string relative)
     {
-        if (clips.TryGetValue(relative, out var c)) return c;
+        lock (clips) if (clips.TryGetValue(relative, out var known)) return known;
         var full = FullPath(relative);
         if (!File.Exists(full)) throw new FileNotFoundException($"sound '{relative}' is not in the content folder");
         var (sec, rate, ch) = MediaInfo.SoundInfo(full);
-        c = new AudioClip(System.IO.Path.GetFileNameWithoutExtension(relative), full, sec, rate, ch);
-        clips[relative] = c;
-        return c;
+        var c = new AudioClip(System.IO.Path.GetFileNameWithoutExtension(relative), full, sec, rate, ch);
+        lock (clips) return clips.TryAdd(relative, c) ? c : clips[relative];
     }
 }

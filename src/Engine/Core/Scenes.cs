@@ -154,7 +154,9 @@ public sealed class SceneManager
         try { return Builder(info); }
         catch (Exception e)
         {
-            world.Log.Error($"cannot load scene '{info.Name}' (#{info.BuildIndex}): {e.Message}");
+            // one line naming the file, line and reason; nothing of the new scene exists yet, so the room stays
+            var why = e.Message.ReplaceLineEndings(" ");
+            world.Log.Error($"cannot load scene '{info.Name}' (#{info.BuildIndex}): {why}; staying in '{active.name}'");
             return null;
         }
     }

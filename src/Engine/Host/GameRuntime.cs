@@ -19,6 +19,7 @@ public sealed class GameRuntime : IDisposable
     public readonly ContentStore Content;
     public readonly SceneFileReader Reader;
     public readonly PreferenceStore Prefs;
+    readonly Assembly[] assemblies;
 
     public GameRuntime(RuntimeOptions options, EngineLog? log = null)
     {
@@ -33,11 +34,20 @@ public sealed class GameRuntime : IDisposable
         InputState.Of(World);
         var assemblies = new List<Assembly>();
         if (options.GameAssembly != null) assemblies.Add(options.GameAssembly);
-        Reader = new SceneFileReader(Content, assemblies.ToArray());
+        this.assemblies = assemblies.ToArray();
+        Reader = new SceneFileReader(Content, this.assemblies);
         World.SetService(Reader);
         World.SetService(Reader.Templates);
         if (File.Exists(Path.Combine(Content.Root, "scenes", "catalogue.yaml"))) SceneCatalogue.Install(World, Reader);
     }
+
+    /// <summary>
+    /// Reads every scene file of the catalogue and the templates they use, with readers of its own: safe beside the
+    /// running world (on another thread too). The picture and sound facts it reads stay in <see cref="Content"/>,
+    /// which the scene loads use. <paramref name="threads"/>: files read at once (default: every core).
+    /// </summary>
+    public SceneFilesReport CheckSceneFiles(int? threads = null) =>
+        SceneFilesCheck.Run(() => new SceneFileReader(Content, assemblies), World.Scenes.Catalogue.ToArray(), threads);
 
     /// <summary>
     /// Loads a scene by build index or name now (it is in place after the next frame); none: the catalogue's

@@ -44,6 +44,9 @@ public sealed class InputScript
     public static InputScript Load(string path)
     {
         string text;
+        // a FIFO or device would be read forever
+        if (FileKind.Of(path) is not (FileKindOf.Regular or FileKindOf.Missing) and var kind)
+            throw new InputScriptException(path, 0, $"cannot read the script: it is {FileKind.Describe(kind)}");
         try { text = File.ReadAllText(path, Encoding.UTF8); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -37,13 +37,21 @@ namespace Engine;
 /// overwritten before it has been moved aside.
 /// </para>
 /// <para>
-/// A failed write is logged once (until a write succeeds or the failure changes), the values stay in memory and dirty,
-/// and the next frame tries again. Not thread-safe: it belongs to the engine's main loop.
+/// Writes never hold up a frame: the end of a frame hands a snapshot of the values to one background writer, which
+/// writes the newest snapshot it has (states handed over while it writes may be skipped). <see cref="Flush"/> waits
+/// for the writer (the world flushes at exit). A failed write is logged once (until a write succeeds again), the
+/// values stay in memory and dirty, and the next frame tries again. A text or key larger than
+/// <see cref="MaxTextBytes"/> is refused when set (logged, the old value kept), so one bad value never stops the rest
+/// being saved. A path that names a FIFO or device is never read, moved or written. The store's methods belong to the
+/// engine's main loop; only the writer runs elsewhere.
 /// </para>
 /// </summary>
 public sealed class PreferenceStore
 {
     public const int FormatVersion = 1;
+
+    /// <summary>The largest key or text value kept, in UTF-8 bytes: a saved game holds small values.</summary>
+    public const int MaxTextBytes = 64 * 1024;
 
     enum Kind { Int, Float, String }
 
@@ -67,11 +75,25 @@ public sealed class PreferenceStore
     readonly PreferenceFileSystem files;
     readonly Func<DateTime> utcNow;
 
-    // A damaged file that could not be moved aside yet: writing over it would lose it.
+    // A damaged file that could not be moved aside yet: writing over it would lose it. The writer's own.
     bool damagedFileInPlace;
     string? damagedReason;
-    // The last write failure that was logged; an identical one is not logged again until a write succeeds.
-    string? loggedWriteFailure;
+    // The path names a FIFO or a device: never read, moved aside or replaced.
+    string? notAFile;
+
+    // Main loop: changes made, the newest change handed to the writer, a failure said already, keys refused.
+    long changes, submitted;
+    bool retryDue, failureLogged;
+    readonly HashSet<string> refusedKeys = new(StringComparer.Ordinal);
+
+    // Shared with the writer, under gate.
+    readonly object gate = new();
+    Snapshot? next;
+    bool writing;
+    long written;
+    readonly Queue<(long Change, string? Failure)> outcomes = new();
+
+    sealed record Snapshot(long Change, KeyValuePair<string, Entry>[] Values);
 
     public PreferenceStore(string filePath, EngineLog log) : this(filePath, log, new PreferenceFileSystem()) { }
 
@@ -95,7 +117,7 @@ public sealed class PreferenceStore
     public string FilePath => path;
 
     /// <summary>True when something changed since the last successful write.</summary>
-    public bool IsDirty { get; private set; }
+    public bool IsDirty { get { lock (gate) return changes > written; } }
 
     /// <summary>Snapshot of the keys, for tests; the game never enumerates them.</summary>
     public IEnumerable<string> Keys => values.Keys.ToArray();
@@ -118,7 +140,23 @@ public sealed class PreferenceStore
     {
         ArgumentNullException.ThrowIfNull(value);
         RequireWellFormed(value, nameof(value));
+        if (TooLarge(value))
+        {
+            ArgumentNullException.ThrowIfNull(key);
+            Refuse(key, $"its text is {Encoding.UTF8.GetByteCount(value)} bytes (at most {MaxTextBytes})");
+            return;
+        }
         Put(key, new Entry(Kind.String, 0, 0, value));
+    }
+
+    // 3 UTF-8 bytes at most per UTF-16 char: most texts need no counting
+    static bool TooLarge(string text) => text.Length > MaxTextBytes / 3 && Encoding.UTF8.GetByteCount(text) > MaxTextBytes;
+
+    void Refuse(string key, string why)
+    {
+        var shown = key.Length > 40 ? key[..40] + "..." : key;
+        if (refusedKeys.Add(key))
+            log.Error($"Preference \"{shown}\" not set: {why}; keeping its old value (refused again without a word until it is set to a value that fits)");
     }
 
     public bool HasKey(string key)
@@ -130,7 +168,7 @@ public sealed class PreferenceStore
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (values.Remove(key)) IsDirty = true;
+        if (values.Remove(key)) changes++;
     }
 
     /// <summary>Tests only: forget every key.</summary>
@@ -138,16 +176,36 @@ public sealed class PreferenceStore
     {
         if (values.Count == 0) return;
         values.Clear();
-        IsDirty = true;
+        changes++;
     }
 
-    /// <summary>Called by the engine loop once per frame: writes the file if anything changed (or a write failed).</summary>
-    public void EndOfFrame() => Flush();
+    /// <summary>
+    /// Called by the engine loop once per frame: hands the values to the background writer if anything changed (or
+    /// the last write failed and the writer is idle), and logs what the writer has finished. Never waits.
+    /// </summary>
+    public void EndOfFrame()
+    {
+        if (notAFile != null) return; // said at load: nothing is saved there
+        Report();
+        if (changes > submitted) Submit();
+        else if (retryDue && !WriterBusy()) Submit();
+    }
 
-    /// <summary>Writes now if anything changed. Failures are logged, not thrown; the store stays dirty.</summary>
+    /// <summary>Writes now if anything changed and waits for the writer. Failures are logged, not thrown; the store stays dirty.</summary>
     public void Flush()
     {
-        if (IsDirty) TryWrite();
+        if (notAFile != null) return;
+        Report();
+        if (changes > submitted || (IsDirty && !WriterBusy())) Submit();
+        WaitForWrites();
+    }
+
+    /// <summary>Waits until the writer has done everything handed to it (without handing it more), then logs how it went.</summary>
+    public void WaitForWrites()
+    {
+        lock (gate)
+            while (writing) Monitor.Wait(gate);
+        Report();
     }
 
     /// <summary>
@@ -184,9 +242,15 @@ public sealed class PreferenceStore
     {
         ArgumentNullException.ThrowIfNull(key);
         RequireWellFormed(key, nameof(key));
+        if (TooLarge(key))
+        {
+            Refuse(key, $"the key is {Encoding.UTF8.GetByteCount(key)} bytes (at most {MaxTextBytes})");
+            return;
+        }
+        refusedKeys.Remove(key);
         if (values.TryGetValue(key, out var old) && old.SameAs(entry)) return;
         values[key] = entry;
-        IsDirty = true;
+        changes++;
     }
 
     // A lone surrogate cannot be written as UTF-8; refusing it here keeps the bad call visible instead of failing every write.
@@ -205,6 +269,14 @@ public sealed class PreferenceStore
     void Load()
     {
         DeleteLeftoverTemps();
+
+        var kind = files.KindOf(path);
+        if (kind is not (FileKindOf.Regular or FileKindOf.Missing))
+        {
+            notAFile = FileKind.Describe(kind);
+            log.Error($"Preferences path {path} is {notAFile}; starting from defaults; nothing is read from it or saved to it.");
+            return;
+        }
 
         byte[]? bytes;
         try
@@ -397,7 +469,85 @@ public sealed class PreferenceStore
 
     // ---- writing ----
 
-    void TryWrite()
+    bool WriterBusy()
+    {
+        lock (gate) return writing;
+    }
+
+    /// <summary>Hands the current values to the writer; the newest snapshot replaces one it has not started.</summary>
+    void Submit()
+    {
+        retryDue = false;
+        submitted = changes;
+        var snapshot = new Snapshot(changes, values.ToArray());
+        lock (gate)
+        {
+            next = snapshot;
+            if (writing) return;
+            writing = true;
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(_ => WriterLoop(), null);
+    }
+
+    void WriterLoop()
+    {
+        while (true)
+        {
+            Snapshot s;
+            lock (gate)
+            {
+                if (next == null)
+                {
+                    writing = false;
+                    Monitor.PulseAll(gate);
+                    return;
+                }
+                s = next;
+                next = null;
+            }
+            var failure = Write(s);
+            lock (gate)
+            {
+                if (failure == null) written = Math.Max(written, s.Change);
+                outcomes.Enqueue((s.Change, failure));
+            }
+        }
+    }
+
+    /// <summary>On the main loop: logs what the writer finished (a failure once until a write succeeds again).</summary>
+    void Report()
+    {
+        while (true)
+        {
+            (long Change, string? Failure) o;
+            lock (gate)
+            {
+                if (outcomes.Count == 0) return;
+                o = outcomes.Dequeue();
+            }
+            if (o.Failure != null)
+            {
+                if (o.Change == submitted) retryDue = true;
+                if (!failureLogged)
+                {
+                    log.Error(o.Failure + " (keeping them in memory; trying again)");
+                    failureLogged = true;
+                }
+            }
+            else
+            {
+                if (o.Change == submitted) retryDue = false;
+                if (failureLogged)
+                {
+                    log.Info($"Preferences written to {path} again.");
+                    failureLogged = false;
+                }
+            }
+        }
+    }
+
+    /// <summary>On the writer: one whole write; returns why it failed, or null.</summary>
+    string? Write(Snapshot snapshot)
     {
         string? temp = null;
         try
@@ -405,38 +555,27 @@ public sealed class PreferenceStore
             if (damagedFileInPlace && !TryMoveDamagedAside(out _, out var moveFailure))
                 throw new IOException($"the damaged file ({damagedReason}) could not be moved aside yet: {moveFailure}");
 
-            var bytes = Serialize();
+            var bytes = Serialize(snapshot.Values);
             files.CreateDirectory(folder);
             temp = $"{path}.tmp-{Environment.ProcessId}-{Interlocked.Increment(ref tempCounter)}";
             files.WriteDurably(temp, bytes);
             files.Move(temp, path, overwrite: true);
             temp = null;
+            return null;
         }
-        catch (Exception e) when (IsIoFailure(e))
+        catch (Exception e)
         {
+            // anything at all: an exception here would end the process
             if (temp != null)
             {
                 try { files.Delete(temp); }
-                catch (Exception e2) when (IsIoFailure(e2)) { }
+                catch (Exception) { }
             }
-            var line = $"Could not write preferences to {path}: {e.Message}";
-            if (line != loggedWriteFailure)
-            {
-                log.Error(line + " (keeping them in memory; trying again next frame)");
-                loggedWriteFailure = line;
-            }
-            return;
-        }
-
-        IsDirty = false;
-        if (loggedWriteFailure != null)
-        {
-            log.Info($"Preferences written to {path} again.");
-            loggedWriteFailure = null;
+            return $"Could not write preferences to {path}: " + (IsIoFailure(e) ? e.Message : $"{e.GetType().Name}: {e.Message}");
         }
     }
 
-    byte[] Serialize()
+    static byte[] Serialize(KeyValuePair<string, Entry>[] values)
     {
         var buffer = new ArrayBufferWriter<byte>();
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions
@@ -449,9 +588,9 @@ public sealed class PreferenceStore
             w.WriteStartObject();
             w.WriteNumber("version", FormatVersion);
             w.WriteStartObject("values");
-            foreach (var key in values.Keys.Order(StringComparer.Ordinal))
+            Array.Sort(values, (a, b) => string.CompareOrdinal(a.Key, b.Key));
+            foreach (var (key, e) in values)
             {
-                var e = values[key];
                 w.WriteStartObject(key);
                 switch (e.Kind)
                 {
@@ -519,6 +658,8 @@ public class PreferenceFileSystem
         Directory.EnumerateFiles(folder).Select(p => Path.GetFileName(p));
 
     public virtual bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
+
+    public virtual FileKindOf KindOf(string path) => FileKind.Of(path);
 
     public virtual void CreateDirectory(string folder) => Directory.CreateDirectory(folder);
 

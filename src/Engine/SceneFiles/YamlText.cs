@@ -17,12 +17,22 @@ internal static class YamlText
 
     public static YamlNode? Parse(TextReader text, string file, List<SceneFileError> errors)
     {
-        var scanner = new Scanner(text, skipComments: true);
+        var source = text.ReadToEnd();
+        var scanner = new Scanner(new StringReader(source), skipComments: true);
         var stream = new YamlStream();
         try { stream.Load(new Guarded(new Parser(scanner))); }
         catch (YamlException e)
         {
-            errors.Add(new SceneFileError(file, (int)e.Start.Line, (int)e.Start.Column, $"malformed YAML: {e.Message}"));
+            int line = (int)e.Start.Line, column = (int)e.Start.Column;
+            var reason = e.Message;
+            // the scanner names the start of the enclosing block (often 1:1); the tab itself is what to fix
+            if (reason.Contains("tab", StringComparison.OrdinalIgnoreCase) &&
+                TabInIndent(source, line, (int)scanner.CurrentPosition.Line) is { } tab)
+            {
+                (line, column) = tab;
+                reason = "a tab used as indentation (indent with spaces)";
+            }
+            errors.Add(new SceneFileError(file, line, column, $"malformed YAML: {reason}"));
             return null;
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException)
@@ -38,6 +48,24 @@ internal static class YamlText
             return null;
         }
         return stream.Documents[0].RootNode;
+    }
+
+    /// <summary>The first tab in a line's indentation from line <paramref name="from"/> on (1-based), preferring lines up to <paramref name="to"/>.</summary>
+    static (int Line, int Column)? TabInIndent(string source, int from, int to)
+    {
+        var lines = source.Split('\n');
+        for (int pass = 0; pass < 2; pass++)
+        {
+            int first = pass == 0 ? Math.Max(1, from) : Math.Max(1, to) + 1;
+            int last = pass == 0 ? Math.Min(lines.Length, Math.Max(from, to)) : lines.Length;
+            for (int n = first; n <= last; n++)
+            {
+                var l = lines[n - 1];
+                for (int i = 0; i < l.Length && l[i] is ' ' or '\t'; i++)
+                    if (l[i] == '\t') return (n, i + 1);
+            }
+        }
+        return null;
     }
 
     /// <summary>
