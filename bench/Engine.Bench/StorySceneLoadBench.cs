@@ -1,0 +1,26 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine;
+
+/// <summary>
+/// Reads the game's own story scene (the living room scene: eight rooms and their people) the way a room-scene
+/// change does: one reader for the run, so templates are read once and kept. Cold is the first read of the run.
+/// </summary>
+public static class StorySceneLoadBench
+{
+    public static void Run()
+    {
+        var content = GameRuntime.LocateContent();
+        using var host = new HeadlessHost();
+        var sw = Stopwatch.StartNew();
+        var reader = new SceneFileReader(new ContentStore(content), typeof(Game.Vibration).Assembly);
+        var roots = reader.ReadScene("scenes/living_room.yaml");
+        double cold = sw.Elapsed.TotalMilliseconds;
+        int count = roots.Sum(Count);
+        foreach (var file in new[] { "bedroom", "kitchen", "outside" }) reader.ReadScene($"scenes/{file}.yaml");
+        var ms = Measure.Time("story scene read warm (scenes/living_room.yaml)", 10, 40, () => reader.ReadScene("scenes/living_room.yaml"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"story scene: {count} objects; read cold (first, with JIT and pictures): {cold:F1} ms; warm median {ms.Order().ElementAt(ms.Length / 2):F2} ms"));
+    }
+
+    static int Count(GameObject g) => 1 + g.transform.Children.Sum(c => Count(c.gameObject));
+}
