@@ -22,7 +22,7 @@ public static class Generator
     ];
 
     /// <summary>The folders under content/templates whose every file the generator writes.</summary>
-    public static IEnumerable<string> TemplateFolders => Cast.Folders.Append(Path.GetDirectoryName(Templates.FoldedPath)!);
+    public static IEnumerable<string> TemplateFolders => Cast.Folders.Concat([Path.GetDirectoryName(Templates.FoldedPath)!, Templates.ItemFolder, Templates.ClothesFolder, RoomTemplates.Folder]);
 
     public static List<GameObject> Build(int buildIndex) => buildIndex switch
     {
@@ -43,22 +43,15 @@ public static class Generator
         Kit.Use(content);
         var scenes = new SortedDictionary<string, string>(StringComparer.Ordinal);
         var templates = new SortedDictionary<string, string>(StringComparer.Ordinal);
-
-        // the folded item is written first and read back as a template, so everything else can refer to it
-        var foldedText = Header("folded clothing item (template)") + new SceneFileWriter(content).Write(Templates.Folded());
-        templates[Templates.FoldedPath] = foldedText;
-        var scratch = Directory.CreateTempSubdirectory("scenegen-");
+        // every template is made before what places it and read back from its text, not from the committed file
+        var reader = new SceneFileReader(content, typeof(PlayerDress).Assembly);
+        Kit.TemplateShelf = new Shelf(reader, templates);
         try
         {
-            var file = Path.Combine(scratch.FullName, TemplateStore.DefaultFolder, Templates.FoldedPath);
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllText(file, foldedText);
-            var reader = new SceneFileReader(new ContentStore(scratch.FullName), typeof(PlayerDress).Assembly);
-            Kit.FoldedTemplate = reader.Templates.Load(Templates.FoldedPath);
-            var writer = new SceneFileWriter(content, reader.Templates);
-
-            foreach (var (path, root) in Templates.Characters(Kit.FoldedTemplate))
-                templates[path] = Header($"{root.name} (template of the {Path.GetDirectoryName(path)} roster)") + writer.Write(root);
+            Kit.FoldedTemplate = Kit.Shelf.Make(Templates.FoldedPath, Templates.Folded, _ => "folded clothing item (template)");
+            foreach (var m in Cast.All) Templates.Character(m);
+            RoomTemplates.MakeAll();
+            var writer = new SceneFileWriter(reader);
             for (int i = 0; i < Files.Count; i++)
                 scenes[Files[i]] = Header($"{GameScenes.Names[i]} (build index {i})") + writer.Write(Build(i));
             scenes[CastLineup.File] = Header($"{CastLineup.Name} (index {CastLineup.Index}): the whole cast side by side") + writer.Write(CastLineup.Build());
@@ -67,12 +60,13 @@ public static class Generator
         finally
         {
             Kit.FoldedTemplate = null;
-            try { scratch.Delete(true); } catch (IOException) { }
+            Kit.TemplateShelf = null;
+            RoomTemplates.Forget();
         }
         return (scenes, templates);
     }
 
-    static string Header(string what) => $"# {what}. Written by tools/scenegen; change the generator, not this file.\n";
+    internal static string Header(string what) => $"# {what}. Written by tools/scenegen; change the generator, not this file.\n";
 
     /// <summary>
     /// The catalogue with the game's entries 0–9 first, then the generator's own extra scenes; entries of other

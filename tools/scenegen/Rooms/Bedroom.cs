@@ -9,9 +9,9 @@ public static class Bedroom
     public const string Root = "Bedroom";
     public const float Floor = 1010;
 
-    public static Room Build(Engine.Camera camera)
+    public static Room Build()
     {
-        var r = RoomKit.Create(Root, "art/rooms/bedroom.svg", camera, g => g.Add<mirelle_bedroom>());
+        var r = RoomKit.Create(Root, "art/rooms/bedroom.svg", null, g => g.Add<mirelle_bedroom>());
         r.Script.GetComponent<mirelle_bedroom>()!.drag = r.Drag;
         var bed = Play(r);
         r.Prop("bedroom_door", "art/props/bedroom_door.svg", 3565, 250);
@@ -52,9 +52,9 @@ public static class Bedroom
         return bed;
     }
 
-    public static void Connect(Room r, Rooms all)
+    public static void Connect(Room r)
     {
-        var exit = r.ExitTo("next_btn_outside", RoomKit.BackArt, At.BottomLeft, RoomKit.BackCorner, all.Outside);
+        var exit = r.ExitTo("next_btn_outside", RoomKit.BackArt, At.BottomLeft, RoomKit.BackCorner, Outside.Root);
         r.Publisher.nextbtn = exit;
         // the upper part of the doorway: someone let go there falls out of it, onto the floor
         r.DoorArea("door_area", 3565, 250, 240, 350, exit);

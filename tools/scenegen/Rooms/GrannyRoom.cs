@@ -9,9 +9,9 @@ public static class GrannyRoom
     public const string Root = "GrannyRoom";
     public const float Floor = 1010;
 
-    public static Room Build(Engine.Camera camera)
+    public static Room Build()
     {
-        var r = RoomKit.Create(Root, "art/rooms/grandmother_room.svg", camera, g => g.Add<grandmaa_house>());
+        var r = RoomKit.Create(Root, "art/rooms/grandmother_room.svg", null, g => g.Add<grandmaa_house>());
         r.Script.GetComponent<grandmaa_house>()!.drag = r.Drag;
         r.Floor(Floor);
         r.Prop("picture_frame", "art/props/grandmother_picture_frame.svg", 570, 170);
@@ -29,7 +29,7 @@ public static class GrannyRoom
         return r;
     }
 
-    public static void Connect(Room r, Rooms all)
+    public static void Connect(Room r)
     {
         r.Publisher.nextbtn = r.ExitToScene("back_btn_grandmaa_outside", RoomKit.BackArt, At.BottomLeft, RoomKit.BackCorner, GameScenes.OutsideGranny);
     }

@@ -8,9 +8,9 @@ public static class Kitchen
     public const string Root = "Kitchen";
     public const float Floor = 1010;
 
-    public static Room Build(Engine.Camera camera)
+    public static Room Build()
     {
-        var r = RoomKit.Create(Root, "art/rooms/kitchen.svg", camera, g => g.Add<mirelle_kitchen>());
+        var r = RoomKit.Create(Root, "art/rooms/kitchen.svg", null, g => g.Add<mirelle_kitchen>());
         r.Script.GetComponent<mirelle_kitchen>()!.drag = r.Drag;
         r.Floor(Floor);
         // the table of the picture holds fast what is put on it; a chair at each end
@@ -30,8 +30,8 @@ public static class Kitchen
         return r;
     }
 
-    public static void Connect(Room r, Rooms all)
+    public static void Connect(Room r)
     {
-        r.Publisher.nextbtn = r.ExitTo("next_btn_outside", RoomKit.BackArt, At.BottomLeft, RoomKit.BackCorner, all.Outside);
+        r.Publisher.nextbtn = r.ExitTo("next_btn_outside", RoomKit.BackArt, At.BottomLeft, RoomKit.BackCorner, Outside.Root);
     }
 }

@@ -9,9 +9,9 @@ public static class LivingRoom
     public const string Root = "LivingRoom";
     public const float Floor = 1010;
 
-    public static Room Build(Engine.Camera camera)
+    public static Room Build()
     {
-        var r = RoomKit.Create(Root, "art/rooms/living_room.svg", camera, g => g.Add<living_room>());
+        var r = RoomKit.Create(Root, "art/rooms/living_room.svg", null, g => g.Add<living_room>());
         r.Script.GetComponent<living_room>()!.drag = r.Drag;
         r.Prop("living_room_door", "art/props/living_room_door.svg", 3545, 250);
         r.Prop("original_stool", "art/props/living_room_stool.svg", 1790, 850);
@@ -51,9 +51,9 @@ public static class LivingRoom
         hood.transform.localScale = new Vector3(0.25f, 0.25f, 0);
     }
 
-    public static void Connect(Room r, Rooms all)
+    public static void Connect(Room r)
     {
-        var exit = r.ExitTo("next_btn_outsidehome", RoomKit.NextArt, At.BottomRight, RoomKit.NextCorner, all.Outside);
+        var exit = r.ExitTo("next_btn_outsidehome", RoomKit.NextArt, At.BottomRight, RoomKit.NextCorner, Outside.Root);
         r.Publisher.nextbtn = exit;
         // the upper part of the doorway: someone let go there falls out of it, onto the floor
         r.DoorArea("door_area", 3545, 250, 250, 350, exit);
