@@ -37,7 +37,9 @@ public static class Generator
     /// <summary>The text of every template file (path relative to content/templates → text).</summary>
     public static SortedDictionary<string, string> RenderTemplates(string contentRoot) => RenderAll(contentRoot).Templates;
 
-    public static (SortedDictionary<string, string> Scenes, SortedDictionary<string, string> Templates) RenderAll(string contentRoot)
+    /// <param name="built">Sees each scene's tree as built, before it is written, with the reader that holds its templates.</param>
+    public static (SortedDictionary<string, string> Scenes, SortedDictionary<string, string> Templates) RenderAll(string contentRoot,
+        Action<string, List<GameObject>, SceneFileReader>? built = null)
     {
         var content = new ContentStore(contentRoot);
         Kit.Use(content);
@@ -52,10 +54,14 @@ public static class Generator
             foreach (var m in Cast.All) Templates.Character(m);
             RoomTemplates.MakeAll();
             var writer = new SceneFileWriter(reader);
-            for (int i = 0; i < Files.Count; i++)
-                scenes[Files[i]] = Header($"{GameScenes.Names[i]} (build index {i})") + writer.Write(Build(i));
-            scenes[CastLineup.File] = Header($"{CastLineup.Name} (index {CastLineup.Index}): the whole cast side by side") + writer.Write(CastLineup.Build());
-            scenes[CastCrowd.File] = Header($"{CastCrowd.Name} (index {CastCrowd.Index}): the living room crowded, for benchmarks") + writer.Write(CastCrowd.Build());
+            void Scene(string file, string what, List<GameObject> roots)
+            {
+                built?.Invoke(file, roots, reader);
+                scenes[file] = Header(what) + writer.Write(roots);
+            }
+            for (int i = 0; i < Files.Count; i++) Scene(Files[i], $"{GameScenes.Names[i]} (build index {i})", Build(i));
+            Scene(CastLineup.File, $"{CastLineup.Name} (index {CastLineup.Index}): the whole cast side by side", CastLineup.Build());
+            Scene(CastCrowd.File, $"{CastCrowd.Name} (index {CastCrowd.Index}): the living room crowded, for benchmarks", CastCrowd.Build());
         }
         finally
         {
