@@ -28,8 +28,11 @@ public sealed class Room
     /// <summary>The exits to other rooms, with the room each leads to (joined where a scene places the rooms).</summary>
     public readonly List<(GameObject Exit, string To)> Exits = new();
 
-    /// <summary>A prop picture laid over the room picture at its top-left corner (picture units, y down).</summary>
-    public GameObject Prop(string name, string art, float x, float y, bool flip = false)
+    /// <summary>
+    /// A prop picture laid over the room picture at its top-left corner (picture units, y down), with the seat on it
+    /// if it has one (placed from the same corner).
+    /// </summary>
+    public GameObject Prop(string name, string art, float x, float y, bool flip = false, SeatOn? seat = null)
     {
         var size = Kit.Art(art).NativeSize;
         var g = Kit.UI(name, Content.transform, At.TopLeft, new Vector2(x + size.X / 2, -(y + size.Y / 2)), size);
@@ -38,6 +41,7 @@ public sealed class Room
         if (flip) g.transform.localScale = new Vector3(-1, 1, 1);
         // props stay under the dragged items
         g.transform.SetSiblingIndex(ItemParent.transform.GetSiblingIndex());
+        if (seat is { } s) this.Seat(s.Name ?? name + "_seat", x + s.X, y + s.Top, s.Width);
         return g;
     }
 

@@ -4,6 +4,15 @@ using Game;
 
 namespace SceneGen;
 
+/// <summary>
+/// A seat on a prop: the x of its centre and its top, from the prop's top-left corner (picture units), and its width.
+/// It is named after the prop (<c>chair1_seat</c>) unless given a name.
+/// </summary>
+public readonly record struct SeatOn(float X, float Top, float Width, string? Name = null);
+
+/// <summary>A top on a prop that things can be put on: from x0 to x1 at height top, from the prop's top-left corner; a catching one holds them fast.</summary>
+public readonly record struct TopOn(string Name, float X0, float X1, float Top, bool Catching = false);
+
 /// <summary>A bed's parts as the characters of its room need them.</summary>
 public sealed record BedParts(GameObject Bed, Transform Place, Image Blanket, Image? BlanketOpen, ParticleSystem Snore);
 
@@ -52,8 +61,13 @@ public static class RoomPlay
         return b;
     }
 
-    /// <summary>A picture placed by its top-left corner with its pivot where told (0..1 of its size, y up).</summary>
-    public static GameObject Picture(this Room r, string name, string art, float x, float y, Vector2? pivot = null, bool flip = false, Transform? parent = null)
+    /// <summary>
+    /// A picture placed by its top-left corner with its pivot where told (0..1 of its size, y up), with the seat or the
+    /// top on it if it has one (placed from the same corner). A seat on a picture that turns (one given a pivot) is
+    /// inside it and turns with it.
+    /// </summary>
+    public static GameObject Picture(this Room r, string name, string art, float x, float y, Vector2? pivot = null, bool flip = false,
+        Transform? parent = null, SeatOn? seat = null, TopOn? top = null)
     {
         var size = Kit.Art(art).NativeSize;
         var pv = pivot ?? new Vector2(0.5f, 0.5f);
@@ -62,6 +76,8 @@ public static class RoomPlay
         Kit.Picture(g, art);
         if (flip) g.transform.localScale = new Vector3(-1, 1, 1);
         if (parent == null) r.Under(g);
+        if (seat is { } s) r.Seat(s.Name ?? name + "_seat", x + s.X, y + s.Top, s.Width, pivot == null ? null : g.transform);
+        if (top is { } t) r.Surface(t.Name, x + t.X0, x + t.X1, y + t.Top, t.Catching);
         return g;
     }
 

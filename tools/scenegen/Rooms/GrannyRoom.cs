@@ -15,8 +15,7 @@ public static class GrannyRoom
         r.Script.GetComponent<grandmaa_house>()!.drag = r.Drag;
         r.Floor(Floor);
         r.Prop("picture_frame", "art/props/grandmother_picture_frame.svg", 570, 170);
-        r.Prop("rocking_chair", "art/props/grandmother_rocking_chair.svg", 1220, 620);
-        r.Seat("rocking_chair_seat", 1345, 620 + 144, 150);
+        r.Prop("rocking_chair", "art/props/grandmother_rocking_chair.svg", 1220, 620, seat: new(125, 144, 150));
         // her bed lies under the closed quilt; whoever gets in lies under the quilt too (the "open" blanket of the
         // occupied bed), sitting up against the pillow
         var bed = r.Bed("Bed2", "art/props/grandmother_bed.svg", 1440, 540, area: new Vector4(150, 160, 450, 300), sleeper: new Vector2(250, 195),

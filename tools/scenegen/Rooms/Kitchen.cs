@@ -15,10 +15,8 @@ public static class Kitchen
         r.Floor(Floor);
         // the table of the picture holds fast what is put on it; a chair at each end
         r.Surface("kitchen_table", 2800, 3400, 790, catching: true);
-        r.Prop("chair1", "art/props/kitchen_chair.svg", 2620, 660);
-        r.Seat("chair1_seat", 2720, 660 + 124, 150);
-        r.Prop("chair2", "art/props/kitchen_chair.svg", 3380, 660, flip: true);
-        r.Seat("chair2_seat", 3480, 660 + 124, 150);
+        r.Prop("chair1", "art/props/kitchen_chair.svg", 2620, 660, seat: new(100, 124, 150));
+        r.Prop("chair2", "art/props/kitchen_chair.svg", 3380, 660, flip: true, seat: new(100, 124, 150));
 
         r.Person("Grandfather", 1250, Floor);
 

@@ -40,8 +40,7 @@ public static class LivingRoom
         // the sofa of the picture seats two; the armchair stands in front of the television cabinet
         r.Seat("sofa_seat1", 1400, 700, 160);
         r.Seat("sofa_seat2", 1680, 700, 160);
-        r.Picture("armchair", "art/props/play/armchair.svg", 2870, 672);
-        r.Seat("armchair_seat", 3030, 672 + 134, 200);
+        r.Picture("armchair", "art/props/play/armchair.svg", 2870, 672, seat: new(160, 134, 200));
 
         // the hood lies folded on the coffee table until the girl wears it
         var hood = r.Item("hood_", "art/characters/mirelle_girl/folded_hood.svg", 1540, 858);

@@ -36,12 +36,10 @@ public static class Outside
         ];
         foreach (var (n, x, floor) in chairs)
         {
-            var group = r.Picture($"beach_chair{n}", $"art/props/play/beach_chair{n}.svg", x, floor - 312, pivot: new Vector2(0.5f, 8f / 320));
-            r.Seat($"Beach_Chair{n}", x + 140, floor - 312 + 162, 120, group.transform);
+            r.Picture($"beach_chair{n}", $"art/props/play/beach_chair{n}.svg", x, floor - 312, pivot: new Vector2(0.5f, 8f / 320), seat: new(140, 162, 120, $"Beach_Chair{n}"));
         }
         // the swing hangs from the frame's hooks and turns about the middle between them
-        var swing = r.Picture("swing", "art/props/play/beach_swing.svg", 3180, 440, pivot: new Vector2(0.5f, 1 - 12f / 360));
-        r.Seat("Beach_Swing", 3290, 756, 140, swing.transform);
+        r.Picture("swing", "art/props/play/beach_swing.svg", 3180, 440, pivot: new Vector2(0.5f, 1 - 12f / 360), seat: new(110, 316, 140, "Beach_Swing"));
 
         r.Person("Boy", 1380, Floor);
 
