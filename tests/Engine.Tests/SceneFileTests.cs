@@ -442,6 +442,20 @@ public class SceneFileTests
         Assert.Contains("name: Extra", new SceneFileWriter(reader) { ExpandTemplates = true }.Write(hall));
     }
 
+    [Fact]
+    public void An_object_inside_copies_of_the_same_name_is_written_through_its_placements_id()
+    {
+        using var host = new HeadlessHost();
+        var reader = Fixture.Reader();
+        var (a, b) = (reader.Templates.Place("Rooms/Hall.yaml"), reader.Templates.Place("Rooms/Hall.yaml"));
+        var keeper = GameObject.CreateDetached("Keeper");
+        keeper.AddComponent<Kettle>().cups = [Child(b, "Door"), Child(a, "Lantern/Flame"), a];
+        var text = new SceneFileWriter(reader).Write([a, b, keeper]);
+        Assert.Contains("cups: [Hall-2/door, Hall/lantern/flame, Hall]", text.Replace("'", ""));
+        var back = reader.ReadText(text, "two.yaml");
+        Assert.Equal([Child(back[1], "Door"), Child(back[0], "Lantern/Flame"), back[0]], back[2].GetComponent<Kettle>()!.cups);
+    }
+
     const string Hall = "objects:\n  - template: Rooms/Hall.yaml\n    id: front\n";
 
     public static TheoryData<string, string, int, string> BadPlacements => new()

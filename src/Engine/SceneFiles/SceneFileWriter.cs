@@ -144,15 +144,14 @@ public sealed class SceneFileWriter
                         if (f.Shape.Kind != ValueKind.Unsupported)
                             Refs(f.Field.GetValue(c), f.Shape, x => { if (seen.Add(x)) referred.Add(x); });
                 }
+            // an object inside a placement without a unique path is named by its placement's id and its template id
+            var chainRoots = new HashSet<GameObject>(ReferenceEqualityComparer.Instance);
             foreach (var x in referred.ToList())
-            {
-                // an object inside a placement without a unique path is named by its placement's id and its template id
-                if (inner.TryGetValue(x, out var at) && PathOf(x) == null && seen.Add(at.Root)) referred.Add(at.Root);
-            }
+                if (inner.TryGetValue(x, out var at) && PathOf(x) == null && chainRoots.Add(at.Root) && seen.Add(at.Root)) referred.Add(at.Root);
             foreach (var g in referred)
             {
                 if (ids.ContainsKey(g) || !inTree.Contains(g) || inner.ContainsKey(g)) continue;
-                if (PathOf(g) != null && !NeedsChainId(g)) continue;
+                if (PathOf(g) != null && !chainRoots.Contains(g)) continue;
                 var stem = new string(g.name.Select(ch => char.IsAsciiLetterOrDigit(ch) || ch is '_' or '-' ? ch : '_').ToArray());
                 if (stem.Length == 0 || !ObjectRef.IsValidId(stem)) stem = "object";
                 var id = stem;
@@ -188,9 +187,6 @@ public sealed class SceneFileWriter
                     break;
             }
         }
-
-        /// <summary>A placement root that an object inside it is referred to through (it has no path of its own).</summary>
-        bool NeedsChainId(GameObject root) => placements.ContainsKey(root) && inner.Any(x => x.Value.Root == root && PathOf(x.Key) == null);
 
         /// <summary>"/Root/Child" if every step names exactly one object; null if the object needs an id.</summary>
         string? PathOf(GameObject g)
@@ -595,8 +591,23 @@ public sealed class SceneFileWriter
         /// <summary>An object inside a placement with no path of its own: the placement's id, then its id in the template.</summary>
         string ChainTo(GameObject g)
         {
-            if (inner.TryGetValue(g, out var at) && ObjectIds.Of(at.Template) is { } tid && ids.TryGetValue(at.Root, out var rid)) return $"{rid}/{tid}";
+            if (inner.TryGetValue(g, out var at) && ids.TryGetValue(at.Root, out var rid)
+                && ChainIn(owner.templates!.LoadInfo(placements[at.Root].Path), at.Template) is { } chain) return $"{rid}/{chain}";
             throw Fail($"'{g.name}' inside a placed template has no unique path and no id in its template");
+        }
+
+        /// <summary>The id, or id chain through the templates it places, by which a template's file names one of its objects.</summary>
+        static string? ChainIn(TemplateInfo info, GameObject g)
+        {
+            if (ObjectIds.Of(g) is { } id && info.Ids.GetValueOrDefault(id) == g) return id;
+            foreach (var (root, placement) in info.Placements)
+            {
+                if (ObjectIds.Of(root) is not { } rid) continue;
+                foreach (var (from, to) in placement.Map)
+                    if (ReferenceEquals(to, g) && from is GameObject x)
+                        return ChainIn(placement.Template, x) is { } rest ? $"{rid}/{rest}" : null;
+            }
+            return null;
         }
 
         string ContentPath(string full)
