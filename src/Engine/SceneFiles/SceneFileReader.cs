@@ -713,7 +713,7 @@ public sealed class SceneFileReader
                 case ObjectRef.Form.Id:
                     return ids.TryGetValue(r.Target, out var byId) ? byId.obj : throw new Bad(at, $"unresolved reference: no object has id '{r.Target}'" + Hint(r.Target, ids.Keys));
                 case ObjectRef.Form.IdChain:
-                    return PlacedIds.Find(r.Ids, 0, id => ids.TryGetValue(id, out var x) ? x.obj : null, g => placed.GetValueOrDefault(g), "this file", out var problem)
+                    return PlacedIds.Find(r.Ids, 0, id => ids.TryGetValue(id, out var x) ? x.obj : null, g => placed.GetValueOrDefault(g), ids.Keys, "this file", out var problem)
                         ?? throw new Bad(at, "unresolved reference: " + problem);
                 case ObjectRef.Form.Path:
                     return FollowPath(roots.Select(x => x.transform).ToList(), r.Target[1..].Split('/'), "/", at, "");

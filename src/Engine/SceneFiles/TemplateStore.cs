@@ -124,7 +124,7 @@ internal sealed class TemplateInfo(string path, GameObject root, Dictionary<stri
 
     /// <summary>The object an id chain names in this template's tree (<c>mother/face</c>: id face in the template placed as mother).</summary>
     public GameObject? Find(string[] chain, int from, out string? problem) =>
-        PlacedIds.Find(chain, from, id => Ids.GetValueOrDefault(id), g => Placements.GetValueOrDefault(g), $"template '{Path}'", out problem);
+        PlacedIds.Find(chain, from, id => Ids.GetValueOrDefault(id), g => Placements.GetValueOrDefault(g), Ids.Keys, $"template '{Path}'", out problem);
 }
 
 /// <summary>One template placed in a file: which one, and its copy of every object and component of it.</summary>
@@ -132,11 +132,16 @@ internal sealed record Placement(TemplateInfo Template, Dictionary<EngineObject,
 
 internal static class PlacedIds
 {
-    public static GameObject? Find(string[] chain, int from, Func<string, GameObject?> id, Func<GameObject, Placement?> placement, string where, out string? problem)
+    public static GameObject? Find(string[] chain, int from, Func<string, GameObject?> id, Func<GameObject, Placement?> placement,
+        IEnumerable<string> ids, string where, out string? problem)
     {
         problem = null;
         var g = id(chain[from]);
-        if (g == null) { problem = $"no object has id '{chain[from]}' in {where}"; return null; }
+        if (g == null)
+        {
+            problem = $"no object has id '{chain[from]}' in {where}" + (YamlText.Nearest(chain[from], ids) is { } near ? $" (did you mean '{near}'?)" : "");
+            return null;
+        }
         if (from == chain.Length - 1) return g;
         var p = placement(g);
         if (p == null) { problem = $"'{chain[from]}' in {where} is not a placed template, so '{chain[from + 1]}' cannot be looked up in it"; return null; }
