@@ -21,9 +21,11 @@ public static class StorySceneLoadBench
         var ms = Measure.Time("story scene read warm (scenes/living_room.yaml)", 10, 40, () => reader.ReadScene("scenes/living_room.yaml"));
         // what the first story scene of a run reads, without the compiling: a new reader keeps no template yet
         var store = new ContentStore(content);
-        Measure.Time("story scene read by a new reader (code warm, no template kept yet)", 3, 20,
+        var fresh = Measure.Time("story scene read by a new reader (code warm, no template kept yet)", 3, 20,
             () => new SceneFileReader(store, typeof(Game.Vibration).Assembly).ReadScene("scenes/living_room.yaml"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"story scene: {count} objects; read cold (first, with JIT and pictures): {cold:F1} ms; warm median {ms.Order().ElementAt(ms.Length / 2):F2} ms"));
+        // the best of the runs: the least disturbed by other work on the machine
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"story scene: {count} objects; read cold (first, with JIT and pictures): {cold:F1} ms; warm best {ms.Min():F2} ms; new reader best {fresh.Min():F2} ms"));
     }
 
     static int Count(GameObject g) => 1 + g.transform.Children.Sum(c => Count(c.gameObject));
