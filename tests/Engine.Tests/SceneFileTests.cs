@@ -331,4 +331,184 @@ public class SceneFileTests
         Assert.False(bulb.activeSelf);
         Assert.True(lamp.transform.Find("Bulb")!.gameObject.activeSelf);
     }
+
+    // ----- placed templates -----
+
+    /// <summary>Everything the house example says: two copies of one hall, each with its own references, changed by the scene.</summary>
+    static void AssertHouse(List<GameObject> roots)
+    {
+        Assert.Equal(["FrontHall", "BackHall", "Keeper"], roots.Select(r => r.name));
+        var (front, back) = (roots[0], roots[1]);
+        Assert.Equal(new Vector3(-5, 0, 0), front.transform.localPosition);
+        Assert.Equal(new Vector3(5, 0, 0), back.transform.localPosition);
+        Assert.True(front.activeSelf);
+        Assert.False(back.activeSelf);
+        Assert.All(roots[..2], h => Assert.Equal("Room", h.tag));
+
+        foreach (var hall in new[] { front, back })
+        {
+            // references written in the template point into this copy, at every level of nesting
+            var door = Child(hall, "Door");
+            var flame = Child(hall, "Lantern/Flame");
+            Assert.Same(door.GetComponent<Speaker>(), door.GetComponent<Door>()!.speaker);
+            var lantern = Child(hall, "Lantern").GetComponent<LampSwitch>()!;
+            Assert.Same(flame, lantern.bulb);
+            Assert.Equal([flame, door], lantern.onPress.calls.Select(c => c.target));
+            Assert.Equal(new Vector3(2, 0, 0), lantern.transform.localPosition);
+            Assert.Equal(0.5f, flame.GetComponent<Speaker>()!.volume);   // the hall's override of the lantern
+        }
+        var backDoor = Child(back, "Door").GetComponent<Door>()!;
+        Assert.Equal((DoorState.Locked, Child(front, "Door")), (backDoor.state, backDoor.hinge));
+        Assert.Equal((DoorState.Closed, (GameObject?)null), (Child(front, "Door").GetComponent<Door>()!.state, Child(front, "Door").GetComponent<Door>()!.hinge));
+        Assert.False(Child(back, "Lantern/Flame").activeSelf);
+        Assert.True(Child(front, "Lantern/Flame").activeSelf);
+
+        var kettle = roots[2].GetComponent<Kettle>()!;
+        Assert.Equal([Child(front, "Door"), Child(back, "Lantern/Flame"), Child(front, "Door"), Child(back, "Door")], kettle.cups);
+        Assert.Same(Child(back, "Door").GetComponent<Speaker>(), kettle.warmer);
+        Assert.Same(Child(back, "Door"), roots[2].GetComponent<PushButton>()!.onClick.calls[0].target);
+    }
+
+    [Fact]
+    public void A_scene_places_a_template_twice_and_each_copy_is_its_own_with_the_scenes_changes()
+    {
+        using var host = new HeadlessHost();
+        var reader = Fixture.Reader();
+        var roots = reader.ReadScene("scenes/house.yaml");
+        AssertHouse(roots);
+        Assert.Equal(["Rooms/Hall.yaml", "Rooms/Hall.yaml", null], roots.Select(SceneFileReader.TemplateOf));
+
+        // the templates are read once and stay as their files say
+        var hall = reader.Templates.Load("Rooms/Hall.yaml");
+        Assert.NotSame(hall, roots[0]);
+        Assert.Equal(("Hall", DoorState.Closed), (hall.name, Child(hall, "Door").GetComponent<Door>()!.state));
+        Assert.Equal(0.25f, Child(reader.Templates.Load("Props/Lantern.yaml"), "Flame").GetComponent<Speaker>()!.volume);
+        Assert.Same(hall, reader.Templates.Load("Rooms/Hall.yaml"));
+
+        // the example in the format document is this fixture, word for word
+        var doc = File.ReadAllText(Path.Combine(Fixture.RepoRoot(), "docs", "scene-format.md"));
+        foreach (var file in new[] { "scenes/house.yaml", "templates/Rooms/Hall.yaml", "templates/Props/Lantern.yaml" })
+            Assert.Contains("```yaml\n" + File.ReadAllText(Path.Combine(Fixture.Root(), file)) + "```", doc);
+
+        // live, a switch acts on its own copy only
+        host.World.Scenes.LoadBuilt("House", 0, roots);
+        Child(roots[0], "Lantern").GetComponent<LampSwitch>()!.onPress.Invoke();
+        Assert.Equal(DoorState.Open, Child(roots[0], "Door").GetComponent<Door>()!.state);
+        Assert.False(Child(roots[0], "Lantern/Flame").activeSelf);
+        Assert.Equal(DoorState.Locked, Child(roots[1], "Door").GetComponent<Door>()!.state);
+    }
+
+    [Fact]
+    public void A_placed_template_is_written_back_as_its_placement_and_reads_back_to_the_same_tree()
+    {
+        using var host = new HeadlessHost();
+        var reader = Fixture.Reader();
+        var roots = reader.ReadScene("scenes/house.yaml");
+        var text = new SceneFileWriter(reader).Write(roots);
+        Assert.Equal(2, text.Split("template: Rooms/Hall.yaml").Length - 1);
+        Assert.DoesNotContain("name: Door", text);                   // nothing of the template is copied out
+        var again = reader.ReadText(text, "written.yaml");
+        AssertHouse(again);
+        Assert.Equal(text, new SceneFileWriter(reader).Write(again));
+
+        // written out in full, the placement and its copy are the same objects and values
+        var full = new SceneFileWriter(reader) { ExpandTemplates = true };
+        var expanded = full.Write(roots);
+        Assert.Contains("name: Flame", expanded);
+        Assert.DoesNotContain("template:", expanded);
+        Assert.Equal(expanded, full.Write(reader.ReadText(expanded, "expanded.yaml")));
+        Assert.Equal(expanded, full.Write(again));
+    }
+
+    [Fact]
+    public void A_copy_made_in_code_is_written_as_a_placement_and_one_that_no_longer_matches_its_template_is_refused()
+    {
+        using var host = new HeadlessHost();
+        var reader = Fixture.Reader();
+        var hall = reader.Templates.Place("Rooms/Hall.yaml");
+        hall.name = "SideHall";
+        var door = Child(hall, "Door");
+        door.GetComponent<Speaker>()!.volume = 0.3f;
+        Child(hall, "Lantern/Flame").GetComponent<Speaker>()!.enabled = false;
+        var text = new SceneFileWriter(reader).Write(hall);
+        Assert.Equal("""
+            objects:
+              - template: Rooms/Hall.yaml
+                name: SideHall
+                overrides:
+                  door:
+                    components:
+                      - Speaker:
+                          volume: 0.3
+                  /Hall/Lantern/Flame:
+                    components:
+                      - Speaker:
+                          enabled: false
+
+            """, text);
+        var back = reader.ReadText(text, "side.yaml")[0];
+        Assert.Equal((0.3f, false), (Child(back, "Door").GetComponent<Speaker>()!.volume, Child(back, "Lantern/Flame").GetComponent<Speaker>()!.enabled));
+
+        GameObject.CreateDetached("Extra").transform.SetParent(door.transform, false);
+        var e = Assert.Throws<InvalidOperationException>(() => new SceneFileWriter(reader).Write(hall));
+        Assert.Contains("'Door' has 1 children; its template has 0", e.Message);
+        Assert.Contains("name: Extra", new SceneFileWriter(reader) { ExpandTemplates = true }.Write(hall));
+    }
+
+    [Fact]
+    public void An_object_inside_copies_of_the_same_name_is_written_through_its_placements_id()
+    {
+        using var host = new HeadlessHost();
+        var reader = Fixture.Reader();
+        var (a, b) = (reader.Templates.Place("Rooms/Hall.yaml"), reader.Templates.Place("Rooms/Hall.yaml"));
+        var keeper = GameObject.CreateDetached("Keeper");
+        keeper.AddComponent<Kettle>().cups = [Child(b, "Door"), Child(a, "Lantern/Flame"), a];
+        var text = new SceneFileWriter(reader).Write([a, b, keeper]);
+        Assert.Contains("cups: [Hall-2/door, Hall/lantern/flame, Hall]", text.Replace("'", ""));
+        var back = reader.ReadText(text, "two.yaml");
+        Assert.Equal([Child(back[1], "Door"), Child(back[0], "Lantern/Flame"), back[0]], back[2].GetComponent<Kettle>()!.cups);
+    }
+
+    const string Hall = "objects:\n  - template: Rooms/Hall.yaml\n    id: front\n";
+
+    public static TheoryData<string, string, int, string> BadPlacements => new()
+    {
+        { "unknown template", "objects:\n  - template: Rooms/None.yaml\n", 2, "template 'Rooms/None.yaml' cannot be placed: templates/Rooms/None.yaml: missing file" },
+        { "not a template file", "objects:\n  - template: Rooms/Hall\n", 2, "'Rooms/Hall' is not a template file" },
+        { "template outside its folder", "objects:\n  - template: ../scenes/house.yaml\n", 2, "is outside the template folder" },
+        { "unknown key on a placement", Hall + "    colour: red\n", 4, "unknown key 'colour' on a placed template" },
+        { "children on a placement", Hall + "    children: []\n", 4, "a placed template's children come from its file" },
+        { "transform kind", Hall + "    rect: {size: [1, 1]}\n", 4, "'Hall' has a plain transform in its template: change it with 'transform:'" },
+        { "component the template lacks", Hall + "    components:\n      - Speaker: {volume: 1}\n", 5, "'Hall' has no Speaker in its template" },
+        { "unknown field", Hall + "    overrides:\n      door:\n        components:\n          - Door: {stat: Open}\n", 7, "unknown field 'stat' on Door (did you mean 'state'?)" },
+        { "unknown key in an override", Hall + "    overrides:\n      door: {colour: red}\n", 5, "unknown key 'colour' in an override" },
+        { "override of no id", Hall + "    overrides:\n      window: {active: false}\n", 5, "unresolved reference: no object has id 'window' in template 'Rooms/Hall.yaml'" },
+        { "override of no path", Hall + "    overrides:\n      /Hall/Window: {active: false}\n", 5, "unresolved reference: no object at '/Hall/Window' in template 'Rooms/Hall.yaml'" },
+        { "reference into a placement", Hall + "  - name: K\n    components:\n      - Kettle: {cups: [front/window]}\n", 6, "unresolved reference: no object has id 'window' in template 'Rooms/Hall.yaml'" },
+        { "id chain through a plain object", Hall + "  - name: K\n    components:\n      - Kettle: {cups: [front/door/x]}\n", 6, "'door' in template 'Rooms/Hall.yaml' is not a placed template" },
+        { "path below an object", Hall + "  - name: K\n    components:\n      - Kettle: {cups: [{ref: front, path: Window}]}\n", 6, "unresolved reference: no object at 'Window' below 'front'" },
+        { "a value of the wrong file", Hall + "    overrides:\n      door:\n        components:\n          - Door: {hinge: lantern}\n", 7, "unresolved reference: no object has id 'lantern'" },
+        { "template cycle", "objects:\n  - template: Props/Mirror.yaml\n", 2, "template cycle: Props/Mirror.yaml -> Props/Echo.yaml -> Props/Mirror.yaml" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadPlacements))]
+    public void Bad_placements_fail_with_file_line_and_reason(string what, string text, int line, string reason)
+    {
+        using var host = new HeadlessHost();
+        var e = Assert.Throws<SceneFileException>(() => Fixture.Reader().ReadText(text, "scenes/bad.yaml"));
+        Assert.True(e.File == "scenes/bad.yaml" && e.Line == line && e.Reason.Contains(reason), $"{what}: got {e.Message}");
+    }
+
+    [Fact]
+    public void A_template_cycle_names_every_file_on_the_way_round_and_nothing_is_kept()
+    {
+        using var host = new HeadlessHost();
+        var reader = Fixture.Reader();
+        var e = Assert.Throws<SceneFileException>(() => reader.ReadText("objects:\n  - template: Props/Mirror.yaml\n", "scenes/bad.yaml"));
+        Assert.Equal(("scenes/bad.yaml", 2), (e.File, e.Line));
+        Assert.Contains("templates/Props/Mirror.yaml:5:19: template 'Props/Echo.yaml' cannot be placed: templates/Props/Echo.yaml:4:19: template 'Props/Mirror.yaml' cannot be placed", e.Reason);
+        Assert.EndsWith("template cycle: Props/Mirror.yaml -> Props/Echo.yaml -> Props/Mirror.yaml (a template cannot place itself)", e.Reason);
+        Assert.Empty(reader.Templates.Loaded);
+    }
 }

@@ -60,4 +60,41 @@ public class SceneFileTests
         foreach (var (name, text) in made)
             Assert.True(File.ReadAllText(Path.Combine(AppRun.ContentRoot, "scenes", name)) == text, $"scenes/{name} is out of date: run tools/scenegen");
     }
+
+    /// <summary>
+    /// Each scene as the generator builds it in memory and as the game reads it from its file (rooms, people and things
+    /// placed from templates) are the same tree: written out in full, object for object, they are the same text.
+    /// </summary>
+    [Fact]
+    public void Every_scene_read_through_its_templates_is_the_tree_the_generator_built()
+    {
+        var full = new Dictionary<string, string>();
+        SceneGen.Generator.RenderAll(AppRun.ContentRoot, (file, roots, reader) => full[file] = new SceneFileWriter(reader) { ExpandTemplates = true }.Write(roots));
+        Assert.Equal(SceneGen.Generator.Files.Count + SceneGen.Generator.Extra.Count, full.Count);
+        foreach (var (file, made) in full)
+        {
+            var reader = Reader();
+            var read = new SceneFileWriter(reader) { ExpandTemplates = true }.Write(reader.ReadScene("scenes/" + file));
+            Assert.True(made == read, $"scenes/{file} does not read back to the tree the generator built");
+        }
+    }
+
+    [Fact]
+    public void A_room_is_written_once_and_every_story_scene_places_all_eight()
+    {
+        var rooms = SceneGen.RoomTemplates.InOrder.Select(SceneGen.RoomTemplates.PathOf).ToList();
+        for (int i = GameScenes.LivingRoom; i <= GameScenes.Bathroom; i++)
+        {
+            var text = File.ReadAllText(Path.Combine(AppRun.ContentRoot, "scenes", SceneGen.Generator.Files[i]));
+            Assert.Equal(rooms, text.Split('\n').Where(l => l.StartsWith("  - template: ", StringComparison.Ordinal)).Select(l => l["  - template: ".Length..]));
+            var roots = Reader().ReadScene("scenes/" + SceneGen.Generator.Files[i]);
+            Assert.Equal(rooms, roots.Select(SceneFileReader.TemplateOf).OfType<string>());
+        }
+        // the people of a room come from their roster templates: a room's file never spells a character out
+        foreach (var room in rooms)
+        {
+            var text = File.ReadAllText(Path.Combine(AppRun.ContentRoot, "templates", room));
+            Assert.DoesNotContain("expression_bar", text);   // every character has one
+        }
+    }
 }

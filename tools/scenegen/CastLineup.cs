@@ -35,7 +35,7 @@ public static class CastLineup
         for (int i = 0; i < list.Count; i++)
         {
             var m = list[i];
-            var c = CastKit.Build(m, Kit.Folded);
+            var c = Templates.PlaceCharacter(m);
             c.transform.SetParent(canvas.transform, false);
             c.transform.localScale = new Vector3(Scale, Scale, 1);
             c.rectTransform!.anchoredPosition = new Vector2(step * (i + 0.5f) - 960, 540 - floor + m.Frame.CentreOverFloor * Scale);

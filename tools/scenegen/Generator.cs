@@ -22,7 +22,7 @@ public static class Generator
     ];
 
     /// <summary>The folders under content/templates whose every file the generator writes.</summary>
-    public static IEnumerable<string> TemplateFolders => Cast.Folders.Append(Path.GetDirectoryName(Templates.FoldedPath)!);
+    public static IEnumerable<string> TemplateFolders => Cast.Folders.Concat([Path.GetDirectoryName(Templates.FoldedPath)!, Templates.ItemFolder, Templates.ClothesFolder, RoomTemplates.Folder]);
 
     public static List<GameObject> Build(int buildIndex) => buildIndex switch
     {
@@ -37,42 +37,42 @@ public static class Generator
     /// <summary>The text of every template file (path relative to content/templates → text).</summary>
     public static SortedDictionary<string, string> RenderTemplates(string contentRoot) => RenderAll(contentRoot).Templates;
 
-    public static (SortedDictionary<string, string> Scenes, SortedDictionary<string, string> Templates) RenderAll(string contentRoot)
+    /// <param name="built">Sees each scene's tree as built, before it is written, with the reader that holds its templates.</param>
+    public static (SortedDictionary<string, string> Scenes, SortedDictionary<string, string> Templates) RenderAll(string contentRoot,
+        Action<string, List<GameObject>, SceneFileReader>? built = null)
     {
         var content = new ContentStore(contentRoot);
         Kit.Use(content);
         var scenes = new SortedDictionary<string, string>(StringComparer.Ordinal);
         var templates = new SortedDictionary<string, string>(StringComparer.Ordinal);
-
-        // the folded item is written first and read back as a template, so everything else can refer to it
-        var foldedText = Header("folded clothing item (template)") + new SceneFileWriter(content).Write(Templates.Folded());
-        templates[Templates.FoldedPath] = foldedText;
-        var scratch = Directory.CreateTempSubdirectory("scenegen-");
+        // every template is made before what places it and read back from its text, not from the committed file
+        var reader = new SceneFileReader(content, typeof(PlayerDress).Assembly);
+        Kit.TemplateShelf = new Shelf(reader, templates);
         try
         {
-            var file = Path.Combine(scratch.FullName, TemplateStore.DefaultFolder, Templates.FoldedPath);
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllText(file, foldedText);
-            var reader = new SceneFileReader(new ContentStore(scratch.FullName), typeof(PlayerDress).Assembly);
-            Kit.FoldedTemplate = reader.Templates.Load(Templates.FoldedPath);
-            var writer = new SceneFileWriter(content, reader.Templates);
-
-            foreach (var (path, root) in Templates.Characters(Kit.FoldedTemplate))
-                templates[path] = Header($"{root.name} (template of the {Path.GetDirectoryName(path)} roster)") + writer.Write(root);
-            for (int i = 0; i < Files.Count; i++)
-                scenes[Files[i]] = Header($"{GameScenes.Names[i]} (build index {i})") + writer.Write(Build(i));
-            scenes[CastLineup.File] = Header($"{CastLineup.Name} (index {CastLineup.Index}): the whole cast side by side") + writer.Write(CastLineup.Build());
-            scenes[CastCrowd.File] = Header($"{CastCrowd.Name} (index {CastCrowd.Index}): the living room crowded, for benchmarks") + writer.Write(CastCrowd.Build());
+            Kit.FoldedTemplate = Kit.Shelf.Make(Templates.FoldedPath, Templates.Folded, _ => "folded clothing item (template)");
+            foreach (var m in Cast.All) Templates.Character(m);
+            RoomTemplates.MakeAll();
+            var writer = new SceneFileWriter(reader);
+            void Scene(string file, string what, List<GameObject> roots)
+            {
+                built?.Invoke(file, roots, reader);
+                scenes[file] = Header(what) + writer.Write(roots);
+            }
+            for (int i = 0; i < Files.Count; i++) Scene(Files[i], $"{GameScenes.Names[i]} (build index {i})", Build(i));
+            Scene(CastLineup.File, $"{CastLineup.Name} (index {CastLineup.Index}): the whole cast side by side", CastLineup.Build());
+            Scene(CastCrowd.File, $"{CastCrowd.Name} (index {CastCrowd.Index}): the living room crowded, for benchmarks", CastCrowd.Build());
         }
         finally
         {
             Kit.FoldedTemplate = null;
-            try { scratch.Delete(true); } catch (IOException) { }
+            Kit.TemplateShelf = null;
+            RoomTemplates.Forget();
         }
         return (scenes, templates);
     }
 
-    static string Header(string what) => $"# {what}. Written by tools/scenegen; change the generator, not this file.\n";
+    internal static string Header(string what) => $"# {what}. Written by tools/scenegen; change the generator, not this file.\n";
 
     /// <summary>
     /// The catalogue with the game's entries 0–9 first, then the generator's own extra scenes; entries of other

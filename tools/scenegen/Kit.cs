@@ -26,6 +26,11 @@ public static class Kit
 
     public static GameObject Folded => FoldedTemplate ?? throw new InvalidOperationException("the folded template is not loaded");
 
+    /// <summary>The templates made so far (set while the generator runs).</summary>
+    public static Shelf? TemplateShelf;
+
+    public static Shelf Shelf => TemplateShelf ?? throw new InvalidOperationException("the template shelf is not set");
+
     public static Sprite Art(string path) => Content.Sprite(path);
 
     // palette (docs/art-style.md)

@@ -25,8 +25,14 @@ public sealed class Room
     public required GameObject LockPopup;
     public required Vector2 PictureSize;
 
-    /// <summary>A prop picture laid over the room picture at its top-left corner (picture units, y down).</summary>
-    public GameObject Prop(string name, string art, float x, float y, bool flip = false)
+    /// <summary>The exits to other rooms, with the room each leads to (joined where a scene places the rooms).</summary>
+    public readonly List<(GameObject Exit, string To)> Exits = new();
+
+    /// <summary>
+    /// A prop picture laid over the room picture at its top-left corner (picture units, y down), with the seat on it
+    /// if it has one (placed from the same corner).
+    /// </summary>
+    public GameObject Prop(string name, string art, float x, float y, bool flip = false, SeatOn? seat = null)
     {
         var size = Kit.Art(art).NativeSize;
         var g = Kit.UI(name, Content.transform, At.TopLeft, new Vector2(x + size.X / 2, -(y + size.Y / 2)), size);
@@ -35,15 +41,16 @@ public sealed class Room
         if (flip) g.transform.localScale = new Vector3(-1, 1, 1);
         // props stay under the dragged items
         g.transform.SetSiblingIndex(ItemParent.transform.GetSiblingIndex());
+        if (seat is { } s) this.Seat(s.Name ?? name + "_seat", x + s.X, y + s.Top, s.Width);
         return g;
     }
 
-    /// <summary>An exit that moves to another room of the same scene.</summary>
-    public GameObject ExitTo(string name, string art, At at, Vector2 position, Room to, Color? tint = null)
+    /// <summary>An exit that moves to another room of the same scene (the room whose root is named <paramref name="to"/>).</summary>
+    public GameObject ExitTo(string name, string art, At at, Vector2 position, string to, Color? tint = null)
     {
         var (g, move) = ExitButton(name, art, at, position, tint);
         move.currentscene = Root;
-        move.NextSceneName = to.Root;
+        Exits.Add((g, to));
         return g;
     }
 
@@ -112,7 +119,8 @@ public static class RoomKit
     public const string DoorArt = "art/ui/button_door.svg";
 
     /// <summary>Builds a room around its picture; <paramref name="addScript"/> puts the room's scene script on child 1.</summary>
-    public static Room Create(string name, string picture, Camera camera, Func<GameObject, Behaviour> addScript)
+    /// The camera is left out of a room's template: the scene that places the room sets it.
+    public static Room Create(string name, string picture, Camera? camera, Func<GameObject, Behaviour> addScript)
     {
         var root = Kit.Obj(name);
         // the drag controller comes first: whatever wakes up in the room after it finds it

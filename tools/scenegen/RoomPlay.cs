@@ -4,6 +4,15 @@ using Game;
 
 namespace SceneGen;
 
+/// <summary>
+/// A seat on a prop: the x of its centre and its top, from the prop's top-left corner (picture units), and its width.
+/// It is named after the prop (<c>chair1_seat</c>) unless given a name.
+/// </summary>
+public readonly record struct SeatOn(float X, float Top, float Width, string? Name = null);
+
+/// <summary>A top on a prop that things can be put on: from x0 to x1 at height top, from the prop's top-left corner; a catching one holds them fast.</summary>
+public readonly record struct TopOn(string Name, float X0, float X1, float Top, bool Catching = false);
+
 /// <summary>A bed's parts as the characters of its room need them.</summary>
 public sealed record BedParts(GameObject Bed, Transform Place, Image Blanket, Image? BlanketOpen, ParticleSystem Snore);
 
@@ -52,8 +61,13 @@ public static class RoomPlay
         return b;
     }
 
-    /// <summary>A picture placed by its top-left corner with its pivot where told (0..1 of its size, y up).</summary>
-    public static GameObject Picture(this Room r, string name, string art, float x, float y, Vector2? pivot = null, bool flip = false, Transform? parent = null)
+    /// <summary>
+    /// A picture placed by its top-left corner with its pivot where told (0..1 of its size, y up), with the seat or the
+    /// top on it if it has one (placed from the same corner). A seat on a picture that turns (one given a pivot) is
+    /// inside it and turns with it.
+    /// </summary>
+    public static GameObject Picture(this Room r, string name, string art, float x, float y, Vector2? pivot = null, bool flip = false,
+        Transform? parent = null, SeatOn? seat = null, TopOn? top = null)
     {
         var size = Kit.Art(art).NativeSize;
         var pv = pivot ?? new Vector2(0.5f, 0.5f);
@@ -62,6 +76,8 @@ public static class RoomPlay
         Kit.Picture(g, art);
         if (flip) g.transform.localScale = new Vector3(-1, 1, 1);
         if (parent == null) r.Under(g);
+        if (seat is { } s) r.Seat(s.Name ?? name + "_seat", x + s.X, y + s.Top, s.Width, pivot == null ? null : g.transform);
+        if (top is { } t) r.Surface(t.Name, x + t.X0, x + t.X1, y + t.Top, t.Catching);
         return g;
     }
 
@@ -173,11 +189,26 @@ public static class RoomPlay
         return stand;
     }
 
-    /// <summary>A loose thing lying with its bottom at picture (x, bottom): picture, box and a falling body.</summary>
-    public static GameObject Item(this Room r, string name, string art, float x, float bottom, ItemType? kind = null, string tag = "Untagged")
+    /// <summary>
+    /// A loose thing lying with its bottom at picture (x, bottom): a copy of its template (picture, box and a falling
+    /// body; made from <paramref name="art"/> the first time a room places a thing of that name).
+    /// </summary>
+    public static GameObject Item(this Room r, string name, string art, float x, float bottom, ItemType? kind = null, string tag = "Untagged") =>
+        r.Thing($"{Templates.ItemFolder}/{name}.yaml", $"{art} {kind} {tag}", () => ItemTemplate(name, art, kind, tag), r.Pos(x, bottom - Kit.Art(art).NativeSize.Y / 2));
+
+    /// <summary>A copy of a play thing's template in the room's item container, its centre at <paramref name="at"/>.</summary>
+    static GameObject Thing(this Room r, string path, string recipe, Func<GameObject> build, Vector2 at)
+    {
+        var g = Kit.Shelf.Place(path, build, t => $"{t.name}: a play thing the rooms place (template)", recipe);
+        g.transform.SetParent(r.ItemParent.transform, false);
+        g.rectTransform!.anchoredPosition = at;
+        return g;
+    }
+
+    static GameObject ItemTemplate(string name, string art, ItemType? kind, string tag)
     {
         var size = Kit.Art(art).NativeSize;
-        var g = Area(name, r.ItemParent.transform, r.Pos(x, bottom - size.Y / 2), size);
+        var g = Area(name, null!, Vector2.Zero, size);
         g.tag = tag;
         g.layer = 8;
         Kit.Picture(g, art);
@@ -194,17 +225,18 @@ public static class RoomPlay
     public static GameObject MaskItem(this Room r, string art, float x, float bottom) => r.Item(art, $"{Play}/{art}.svg", x, bottom, ItemType.mask);
 
     /// <summary>A hat: its loose picture, and the worn look as its first child (shown by the hat holder).</summary>
-    public static GameObject HatItem(this Room r, string art, float x, float bottom)
-    {
-        var g = r.Item(art, $"{Play}/{art}.svg", x, bottom, ItemType.hat);
-        var worn = Kit.Art($"{Play}/{art}_worn.svg");
-        var look = Area("worn", g.transform, Vector2.Zero, worn.NativeSize);
-        var img = look.AddComponent<Image>();
-        img.sprite = worn;
-        img.raycastTarget = false;
-        img.enabled = false;
-        return g;
-    }
+    public static GameObject HatItem(this Room r, string art, float x, float bottom) =>
+        r.Thing($"{Templates.ItemFolder}/{art}.yaml", "hat", () =>
+        {
+            var g = ItemTemplate(art, $"{Play}/{art}.svg", ItemType.hat, "Untagged");
+            var worn = Kit.Art($"{Play}/{art}_worn.svg");
+            var look = Area("worn", g.transform, Vector2.Zero, worn.NativeSize);
+            var img = look.AddComponent<Image>();
+            img.sprite = worn;
+            img.raycastTarget = false;
+            img.enabled = false;
+            return g;
+        }, r.Pos(x, bottom - Kit.Art($"{Play}/{art}.svg").NativeSize.Y / 2));
 
     /// <summary>The clothing items of content/art/props/play/clothes: folder, tag and whether it is one piece.</summary>
     public static readonly IReadOnlyDictionary<string, (string Tag, string Kind)> Clothes = new Dictionary<string, (string, string)>
@@ -217,13 +249,16 @@ public static class RoomPlay
     };
 
     /// <summary>A clothing item lying folded (its loose look: the folded picture at 0.4, as it folds after every carry).</summary>
-    public static PlayerDress Cloth(this Room r, string item, float x, float bottom)
+    public static PlayerDress Cloth(this Room r, string item, float x, float bottom) =>
+        // it rests on its box, which is a little taller than the folded picture
+        r.Thing($"{Templates.ClothesFolder}/{item}.yaml", "cloth", () => ClothTemplate(item), r.Pos(x, bottom - 100 * 0.4f / 2)).GetComponent<PlayerDress>()!;
+
+    static GameObject ClothTemplate(string item)
     {
         var (tag, kind) = Clothes[item];
         string dir = $"{Play}/clothes/{item}";
         var folded = Kit.Art($"{dir}/folded.svg");
-        // it rests on its box, which is a little taller than the folded picture
-        var g = Area("cloth_" + item, r.ItemParent.transform, r.Pos(x, bottom - 100 * 0.4f / 2), folded.NativeSize);
+        var g = Area("cloth_" + item, null!, Vector2.Zero, folded.NativeSize);
         g.tag = tag;
         g.layer = 8;
         g.transform.localScale = new Vector3(0.4f, 0.4f, 0);
@@ -248,14 +283,17 @@ public static class RoomPlay
                 (d.newFrogSit, d.newFrogSitHolding) = (Kit.Art($"{dir}/frock_sit.svg"), Kit.Art($"{dir}/frock_sit_hold.svg"));
                 break;
         }
-        return d;
+        return g;
     }
 
-    /// <summary>A character of the cast standing with its soles on picture (x, floor), free to play with.</summary>
+    /// <summary>A character of the cast standing with its soles on picture (x, floor), free to play with: a copy of its roster template.</summary>
     public static QuenbyCharacters Person(this Room r, string name, float x, float floor)
     {
         var m = Cast.Named(name);
-        var c = CastKit.Build(m, Kit.Folded, r.Drag);
+        var c = Templates.PlaceCharacter(m);
+        // out of the roster: it stands in the room, and its expression bar switches the room's scrolling
+        c.inPanel = false;
+        c.face!.GetComponent<tab_expressions>()!.tempdrag = [r.Drag];
         c.transform.SetParent(r.ItemParent.transform, false);
         c.rectTransform!.anchoredPosition = r.Pos(x, floor - m.Frame.CentreOverFloor);
         return c;

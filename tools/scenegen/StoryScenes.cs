@@ -4,8 +4,8 @@ using Game;
 namespace SceneGen;
 
 /// <summary>
-/// The story scenes (build indices 2–9). Each holds all eight rooms as root objects, one of them active at the
-/// start; only the game scene (2) has the room restorer, so the others always open the room they are named after.
+/// The story scenes (build indices 2–9). Each places all eight room templates as root objects, one of them active at
+/// the start; only the game scene (2) has the room restorer, so the others always open the room they are named after.
 /// </summary>
 public static class StoryScenes
 {
@@ -43,54 +43,39 @@ public static class StoryScenes
     public static List<GameObject> Build(int buildIndex)
     {
         var camera = Kit.MainCamera(Kit.Cream);
-        var rooms = new Rooms(
-            LivingRoom.Build(camera), Bedroom.Build(camera), Kitchen.Build(camera), Bathroom.Build(camera),
-            GrannyRoom.Build(camera), Outside.Build(camera), Jungle.Build(camera), OutsideGranny.Build(camera));
-        LivingRoom.Connect(rooms.LivingRoom, rooms);
-        Bedroom.Connect(rooms.Bedroom, rooms);
-        Kitchen.Connect(rooms.Kitchen, rooms);
-        Bathroom.Connect(rooms.Bathroom, rooms);
-        GrannyRoom.Connect(rooms.GrannyRoom, rooms);
-        Outside.Connect(rooms.Outside, rooms);
-        Jungle.Connect(rooms.Jungle, rooms);
-        OutsideGranny.Connect(rooms.OutsideGranny, rooms);
-
+        var rooms = RoomTemplates.PlaceAll(camera);
+        GameObject Room(string name) => rooms.Single(r => r.name == name);
         var first = FirstRoom(buildIndex);
-        Room? opening = null;
-        foreach (var r in rooms.InOrder)
-        {
-            bool open = r.Name == first;
-            r.Root.SetActive(open);
-            if (open) opening = r;
-        }
+        foreach (var r in rooms) r.SetActive(r.name == first);
+        var opening = Room(first);
 
         var roots = new List<GameObject>();
         if (buildIndex == GameScenes.LivingRoom)
         {
             // first root: it decides the room before any room wakes up
             var restorer = Kit.Obj("get_disable_objects").Add<get_disable_objects>();
-            restorer.Living_room = rooms.LivingRoom.Root;
-            restorer.bedroom = rooms.Bedroom.Root;
-            restorer.kitchen = rooms.Kitchen.Root;
-            restorer.bathroom = rooms.Bathroom.Root;
-            restorer.grandma_house = rooms.GrannyRoom.Root;
-            restorer.outside_house_ = rooms.Outside.Root;
-            restorer.path1 = rooms.Jungle.Root;
-            restorer.path2 = rooms.OutsideGranny.Root;
+            restorer.Living_room = Room(LivingRoom.Root);
+            restorer.bedroom = Room(Bedroom.Root);
+            restorer.kitchen = Room(Kitchen.Root);
+            restorer.bathroom = Room(Bathroom.Root);
+            restorer.grandma_house = Room(GrannyRoom.Root);
+            restorer.outside_house_ = Room(Outside.Root);
+            restorer.path1 = Room(Jungle.Root);
+            restorer.path2 = Room(OutsideGranny.Root);
             roots.Add(restorer.gameObject);
         }
         roots.Add(camera.gameObject);
 
         var tracker = Kit.Obj("scene_load_order").Add<scene_load_order>();
-        tracker.scenes = rooms.InOrder.Select(r => (GameObject?)r.Root).ToArray();
-        tracker.scenes_content = rooms.InOrder.Select(r => (GameObject?)r.Content).ToArray();
-        tracker.drag = opening!.Drag;
+        tracker.scenes = rooms.Select(r => (GameObject?)r).ToArray();
+        tracker.scenes_content = rooms.Select(r => (GameObject?)r.GetComponent<RoomParts>()!.scrollview!.content!.gameObject).ToArray();
+        tracker.drag = opening.GetComponent<RoomParts>()!.drag;
         roots.Add(tracker.gameObject);
         roots.Add(Kit.Obj("checking_enables").Add<checking_enables>().gameObject);
         roots.Add(SoundSetup.BuildAmbience(Kit.Content, menuMusic: false));
         roots.Add(PlaySounds());
 
-        roots.AddRange(rooms.InOrder.Select(r => r.Root));
+        roots.AddRange(rooms);
         return roots;
     }
 }

@@ -5,8 +5,8 @@ using Game;
 namespace SceneGen;
 
 /// <summary>
-/// The template files: every character of the cast in its roster folder, and the folded clothing item that the
-/// characters copy to put discarded clothes down.
+/// The template files: every character of the cast in its roster folder, the folded clothing item that the
+/// characters copy to put discarded clothes down, and the play things the rooms place (see <see cref="RoomPlay"/>).
 /// </summary>
 public static class Templates
 {
@@ -25,7 +25,17 @@ public static class Templates
         return g;
     }
 
-    /// <summary>Every cast template by its path in the template folder.</summary>
-    public static IEnumerable<(string Path, GameObject Root)> Characters(GameObject folded) =>
-        Cast.All.Select(m => (m.File, CastKit.Build(m, folded).gameObject));
+    /// <summary>A cast member's template in its roster folder (made the first time).</summary>
+    public static GameObject Character(CastMember m) =>
+        Kit.Shelf.Make(m.File, () => CastKit.Build(m, Kit.Folded).gameObject, root => $"{root.name} (template of the {m.Folder} roster)");
+
+    /// <summary>A copy of a cast member's template, to stand in a room or a scene.</summary>
+    public static QuenbyCharacters PlaceCharacter(CastMember m)
+    {
+        Character(m);
+        return Kit.Shelf.Place(m.File).GetComponent<QuenbyCharacters>()!;
+    }
+
+    /// <summary>The play things (loose items) and the clothes, one template each, made when a room first places one.</summary>
+    public const string ItemFolder = "Play/Items", ClothesFolder = "Play/Clothes";
 }

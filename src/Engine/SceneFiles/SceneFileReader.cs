@@ -29,6 +29,9 @@ public sealed class SceneFileReader
     /// <summary>The id an object was given in its file, if any.</summary>
     public static string? IdOf(GameObject g) => ObjectIds.Of(g);
 
+    /// <summary>The template (path in the template folder) an object is a placed copy of, if it is one.</summary>
+    public static string? TemplateOf(GameObject g) => PlacedFrom.Of(g);
+
     /// <summary>Reads a scene file (path relative to the content folder) into its detached root objects.</summary>
     public List<GameObject> ReadScene(string path) => Read(path, OpenContent(path));
 
@@ -44,12 +47,18 @@ public sealed class SceneFileReader
         return new StreamReader(full);
     }
 
-    internal List<GameObject> Read(string file, TextReader text, bool template = false)
+    internal List<GameObject> Read(string file, TextReader text)
+    {
+        using (text) return new ReadContext(this, file).Run(text, false);
+    }
+
+    internal TemplateInfo ReadTemplate(string file, string key, TextReader text)
     {
         using (text)
         {
             var ctx = new ReadContext(this, file);
-            return ctx.Run(text, template);
+            var root = ctx.Run(text, true)[0];
+            return new TemplateInfo(key, root, ctx.IdTable(), ctx.Placements);
         }
     }
 
@@ -72,6 +81,11 @@ public sealed class SceneFileReader
         readonly List<GameObject> roots = new();
         readonly List<Pending> pending = new();
         readonly List<Component> created = new();
+        readonly Dictionary<GameObject, Placement> placed = new(ReferenceEqualityComparer.Instance);
+
+        public Dictionary<GameObject, Placement> Placements => placed;
+
+        public Dictionary<string, GameObject> IdTable() => ids.ToDictionary(x => x.Key, x => x.Value.obj, StringComparer.Ordinal);
 
         void Error(YamlNode? at, string reason)
         {
@@ -121,6 +135,8 @@ public sealed class SceneFileReader
         GameObject? ReadObject(YamlNode node, Transform? parent)
         {
             if (node is not YamlMappingNode m) { Error(node, "wrong type: expected an object (a map with name, components, children, ...)"); return null; }
+            foreach (var (k, v) in m.Children)
+                if (k is YamlScalarNode { Value: "template" }) return ReadPlacement(m, v, parent);
             string name = "GameObject";
             YamlNode? tr = null, rect = null, comps = null, kids = null;
             // name and the kind of transform first: they decide how the object is made
@@ -149,23 +165,8 @@ public sealed class SceneFileReader
                     switch (key)
                     {
                         case "name" or "transform" or "rect": break;
-                        case "id":
-                        {
-                            var id = Scalar(v, "an id");
-                            if (!ObjectRef.IsValidId(id)) throw new Bad(v, $"'{id}' is not a valid id (letters, digits, _ and -)");
-                            if (ids.TryGetValue(id, out var other)) throw new Bad(v, $"duplicate id '{id}' (first given at line {Line(other.at)})");
-                            ids[id] = (g, v);
-                            break;
-                        }
-                        case "tag": g.tag = Scalar(v, "a tag"); break;
-                        case "layer":
-                        {
-                            var l = (int)ReadValue(v, ValueShape.Of(typeof(int)), null)!;
-                            if (l < 0 || l > 31) throw new Bad(v, "a layer is 0..31");
-                            g.layer = l;
-                            break;
-                        }
-                        case "active": g.activeSelfFlag = (bool)ReadValue(v, ValueShape.Of(typeof(bool)), null)!; break;
+                        case "id": GiveId(g, v); break;
+                        case "tag" or "layer" or "active": Flag(g, key, v); break;
                         case "components": comps = v; break;
                         case "children": kids = v; break;
                         default:
@@ -185,7 +186,165 @@ public sealed class SceneFileReader
             return g;
         }
 
-        static readonly string[] ObjectKeys = ["id", "name", "tag", "layer", "active", "transform", "rect", "components", "children"];
+        void GiveId(GameObject g, YamlNode v)
+        {
+            var id = Scalar(v, "an id");
+            if (!ObjectRef.IsValidId(id)) throw new Bad(v, $"'{id}' is not a valid id (letters, digits, _ and -)");
+            if (ids.TryGetValue(id, out var other)) throw new Bad(v, $"duplicate id '{id}' (first given at line {Line(other.at)})");
+            ids[id] = (g, v);
+        }
+
+        void Flag(GameObject g, string key, YamlNode v)
+        {
+            switch (key)
+            {
+                case "tag": g.tag = Scalar(v, "a tag"); break;
+                case "layer":
+                {
+                    var l = (int)ReadValue(v, ValueShape.Of(typeof(int)), null)!;
+                    if (l < 0 || l > 31) throw new Bad(v, "a layer is 0..31");
+                    g.layer = l;
+                    break;
+                }
+                case "active": g.activeSelfFlag = (bool)ReadValue(v, ValueShape.Of(typeof(bool)), null)!; break;
+            }
+        }
+
+        // ----- placed templates -----
+
+        /// <summary>
+        /// A copy of a template (read once by the template store) under <paramref name="parent"/>, changed by the
+        /// entry's own keys (the root) and its <c>overrides:</c> (objects inside, named as the template's file names them).
+        /// </summary>
+        GameObject? ReadPlacement(YamlMappingNode m, YamlNode pathNode, Transform? parent)
+        {
+            TemplateInfo info;
+            try
+            {
+                var path = Scalar(pathNode, "a template path (Folder/Name.yaml)");
+                if (!path.EndsWith(".yaml", StringComparison.Ordinal)) throw new Bad(pathNode, $"'{path}' is not a template file (Folder/Name.yaml)");
+                try { info = reader.Templates.LoadInfo(path); }
+                catch (SceneFileException e)
+                {
+                    Error(pathNode, $"template '{path}' cannot be placed: {e.Errors[0]}");
+                    foreach (var x in e.Errors.Skip(1)) if (errors.Count < MaxErrors) errors.Add(x);
+                    return null;
+                }
+            }
+            catch (Bad b) { Error(b); return null; }
+
+            var g = reader.Templates.Place(info, out var map);
+            placed[g] = new Placement(info, map);
+            if (parent != null) { g.transform.parentT = parent; parent.children.Add(g.transform); }
+            foreach (var (k, v) in m.Children)
+            {
+                try
+                {
+                    var key = Key(k);
+                    switch (key)
+                    {
+                        case "template": break;
+                        case "id": GiveId(g, v); break;
+                        case "overrides": ReadOverrides(v, info, map); break;
+                        case "children": throw new Bad(k, "a placed template's children come from its file; change them under 'overrides:'");
+                        default:
+                            if (!Change(g, key, k, v)) throw new Bad(k, $"unknown key '{key}' on a placed template" + Hint(key, PlacementKeys));
+                            break;
+                    }
+                }
+                catch (Bad b) { Error(b); }
+            }
+            return g;
+        }
+
+        /// <summary>Changes one key of an object that came from a template; false if the key is not one of them.</summary>
+        bool Change(GameObject g, string key, YamlNode k, YamlNode v)
+        {
+            switch (key)
+            {
+                case "name": g.name = Scalar(v, "a name"); return true;
+                case "tag" or "layer" or "active": Flag(g, key, v); return true;
+                case "transform":
+                    if (g.transform is RectTransform) throw new Bad(k, $"'{g.name}' is a user-interface object in its template: change it with 'rect:'");
+                    ReadTransform(v, g.transform);
+                    return true;
+                case "rect":
+                    if (g.transform is not RectTransform rt) throw new Bad(k, $"'{g.name}' has a plain transform in its template: change it with 'transform:'");
+                    ReadRect(v, rt);
+                    return true;
+                case "components": ChangeComponents(v, g); return true;
+                default: return false;
+            }
+        }
+
+        void ReadOverrides(YamlNode node, TemplateInfo info, Dictionary<EngineObject, EngineObject> map)
+        {
+            if (IsNull(node)) return;
+            foreach (var (k, v) in Map(node, "a map from an object of the template (its id or /path) to its changes").Children)
+            {
+                try
+                {
+                    var inner = InTemplate(info, Scalar(k, "an id or /path in the template"), k);
+                    var copy = (GameObject)map[inner];
+                    foreach (var (ck, cv) in Map(v, "a map of changes (name, tag, layer, active, transform, rect, components)").Children)
+                    {
+                        try
+                        {
+                            var key = Key(ck);
+                            if (!Change(copy, key, ck, cv))
+                                throw new Bad(ck, $"unknown key '{key}' in an override (name, tag, layer, active, transform, rect, components)" + Hint(key, OverrideKeys));
+                        }
+                        catch (Bad b) { Error(b); }
+                    }
+                }
+                catch (Bad b) { Error(b); }
+            }
+        }
+
+        /// <summary>An object of a template named as its own file would name it: an id, an id chain or a /path from its root.</summary>
+        GameObject InTemplate(TemplateInfo info, string text, YamlNode at)
+        {
+            var r = ObjectRef.Parse(text, null, out var problem);
+            if (problem != null) throw new Bad(at, problem);
+            if (r.Component != null) throw new Bad(at, "an override names an object; give the component under 'components:'");
+            switch (r.How)
+            {
+                case ObjectRef.Form.Id or ObjectRef.Form.IdChain:
+                    return info.Find(r.Ids, 0, out problem) ?? throw new Bad(at, "unresolved reference: " + problem);
+                case ObjectRef.Form.Path:
+                    return FollowPath([info.Root.transform], r.Target[1..].Split('/'), "/", at, $" in template '{info.Path}'");
+                default:
+                    throw new Bad(at, $"'{text}' is a template; an override names an object of this template by its id or /path");
+            }
+        }
+
+        void ChangeComponents(YamlNode node, GameObject g)
+        {
+            if (IsNull(node)) return;
+            foreach (var item in Seq(node, "a list of components").Children)
+            {
+                try
+                {
+                    YamlNode typeNode; YamlNode? fields = null;
+                    if (item is YamlScalarNode) typeNode = item;
+                    else if (item is YamlMappingNode im && im.Children.Count == 1) (typeNode, fields) = (im.Children.First().Key, im.Children.First().Value);
+                    else throw new Bad(item, "wrong type: a component is 'Type' or 'Type: {field: value, ...}'");
+                    var typeName = Key(typeNode);
+                    var type = reader.Types.Find(typeName, out var problem)
+                        ?? throw new Bad(typeNode, problem! + (problem!.StartsWith("unknown", StringComparison.Ordinal) ? Hint(typeName, reader.Types.Names) : ""));
+                    Component? c = null;
+                    foreach (var x in g.components) if (!x.destroyed && x.GetType() == type) { c = x; break; }
+                    if (c == null)
+                        throw new Bad(typeNode, $"'{g.name}' has no {typeName} in its template" + Hint(typeName, g.components.Where(x => x is not Transform).Select(x => x.GetType().Name)));
+                    if (fields != null && !IsNull(fields)) ReadFields(c, ValueShape.Of(type), Map(fields, $"a map of {typeName} fields"));
+                }
+                catch (Bad b) { Error(b); }
+            }
+        }
+
+        static readonly string[] PlacementKeys = ["template", "id", "name", "tag", "layer", "active", "transform", "rect", "components", "overrides"];
+        static readonly string[] OverrideKeys = ["name", "tag", "layer", "active", "transform", "rect", "components"];
+        static readonly string[] ObjectKeys = ["id", "name", "tag", "layer", "active", "transform", "rect", "components", "children", "template"];
         static readonly string[] TransformKeys = ["position", "rotation", "scale"];
         static readonly string[] RectKeys = ["anchorMin", "anchorMax", "pivot", "size", "anchoredPosition", "z", "rotation", "scale"];
 
@@ -232,7 +391,7 @@ public sealed class SceneFileReader
                         case "pivot": t.pivotV = (Vector2)ReadValue(v, v2, null)!; break;
                         case "size": t.sizeDeltaV = (Vector2)ReadValue(v, v2, null)!; break;
                         case "anchoredPosition": t.anchoredV = (Vector2)ReadValue(v, v2, null)!; break;
-                        case "z": t.lp = new Vector3(0, 0, (float)ReadValue(v, ValueShape.Of(typeof(float)), null)!); break;
+                        case "z": t.lp = t.lp with { Z = (float)ReadValue(v, ValueShape.Of(typeof(float)), null)! }; break;
                         case "rotation": t.leuler = Rotation(v); break;
                         case "scale": t.lscale = Vec3(v, 1); break;
                         default: throw new Bad(k, $"unknown key '{key}' in rect" + Hint(key, RectKeys));
@@ -371,7 +530,7 @@ public sealed class SceneFileReader
                 case ValueKind.GameObject or ValueKind.Component or ValueKind.AnyObject:
                 {
                     if (IsNull(n)) return null;
-                    string text; string? comp = null;
+                    string text; string? comp = null, below = null;
                     if (n is YamlMappingNode rm)
                     {
                         text = "";
@@ -379,13 +538,14 @@ public sealed class SceneFileReader
                             switch (Key(k))
                             {
                                 case "ref": text = Scalar(v, "a reference"); break;
+                                case "path": below = Scalar(v, "a path of names below the object"); break;
                                 case "component": comp = Scalar(v, "a component name"); break;
-                                default: throw new Bad(k, $"unknown key '{Key(k)}' in a reference (ref, component)");
+                                default: throw new Bad(k, $"unknown key '{Key(k)}' in a reference (ref, path, component)");
                             }
                         if (text.Length == 0) throw new Bad(n, "a reference map needs 'ref:'");
                     }
                     else text = Scalar(n, s.Describe());
-                    var r = ObjectRef.Parse(text, comp, out var problem);
+                    var r = ObjectRef.Parse(text, comp, below, out var problem);
                     if (problem != null) throw new Bad(n, problem);
                     pending.Add(new Pending(n, s, later ?? throw new Bad(n, "a reference cannot go here")) { Ref = r });
                     return null;
@@ -522,30 +682,41 @@ public sealed class SceneFileReader
 
         GameObject Target(ObjectRef r, YamlNode at)
         {
+            var g = Named(r, at);
+            return r.Below == null ? g : FollowPath(g.transform.children, r.Below.Split('/'), "", at, $" below '{r.Target}'");
+        }
+
+        /// <summary>The object each name of <paramref name="parts"/> picks one level further down (each must name exactly one).</summary>
+        static GameObject FollowPath(IReadOnlyList<Transform> level, string[] parts, string start, YamlNode at, string where)
+        {
+            GameObject? g = null;
+            for (int i = 0; i < parts.Length; i++)
+            {
+                Transform? found = null;
+                foreach (var t in level)
+                    if (t.gameObject.name == parts[i])
+                    {
+                        if (found != null) throw new Bad(at, $"unresolved reference: '{start}{string.Join('/', parts[..(i + 1)])}'{where} names more than one object; give it an id");
+                        found = t;
+                    }
+                if (found == null) throw new Bad(at, $"unresolved reference: no object at '{start}{string.Join('/', parts[..(i + 1)])}'{where}");
+                g = found.gameObject;
+                level = found.children;
+            }
+            return g!;
+        }
+
+        GameObject Named(ObjectRef r, YamlNode at)
+        {
             switch (r.How)
             {
                 case ObjectRef.Form.Id:
                     return ids.TryGetValue(r.Target, out var byId) ? byId.obj : throw new Bad(at, $"unresolved reference: no object has id '{r.Target}'" + Hint(r.Target, ids.Keys));
+                case ObjectRef.Form.IdChain:
+                    return PlacedIds.Find(r.Ids, 0, id => ids.TryGetValue(id, out var x) ? x.obj : null, g => placed.GetValueOrDefault(g), ids.Keys, "this file", out var problem)
+                        ?? throw new Bad(at, "unresolved reference: " + problem);
                 case ObjectRef.Form.Path:
-                {
-                    var parts = r.Target[1..].Split('/');
-                    IReadOnlyList<Transform> level = roots.Select(x => x.transform).ToList();
-                    GameObject? g = null;
-                    for (int i = 0; i < parts.Length; i++)
-                    {
-                        Transform? found = null;
-                        foreach (var t in level)
-                            if (t.gameObject.name == parts[i])
-                            {
-                                if (found != null) throw new Bad(at, $"unresolved reference: '/{string.Join('/', parts[..(i + 1)])}' names more than one object; give it an id");
-                                found = t;
-                            }
-                        if (found == null) throw new Bad(at, $"unresolved reference: no object at '/{string.Join('/', parts[..(i + 1)])}'");
-                        g = found.gameObject;
-                        level = found.children;
-                    }
-                    return g!;
-                }
+                    return FollowPath(roots.Select(x => x.transform).ToList(), r.Target[1..].Split('/'), "/", at, "");
                 default:
                     try { return reader.Templates.Load(r.Target); }
                     catch (SceneFileException e)

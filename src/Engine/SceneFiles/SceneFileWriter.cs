@@ -10,7 +10,9 @@ namespace Engine;
 /// <summary>
 /// Writes live or detached object trees in the scene file format. Values equal to a fresh instance's are left
 /// out; what the reader reads comes back the same. Objects keep the ids their file gave them; an object that is
-/// referred to but has no unique path gets a new id.
+/// referred to but has no unique path gets a new id. A placed copy of a template (read from a <c>template:</c>
+/// entry, or made with <see cref="TemplateStore.Place"/>) is written as its placement: the template's path and
+/// what differs from the template.
 /// </summary>
 public sealed class SceneFileWriter
 {
@@ -24,6 +26,9 @@ public sealed class SceneFileWriter
     }
 
     public SceneFileWriter(SceneFileReader reader) : this(reader.Content, reader.Templates) { }
+
+    /// <summary>Write placed templates out in full, as if every object were the file's own (without a template store they always are).</summary>
+    public bool ExpandTemplates { get; init; }
 
     public string Write(GameObject root) => Write([root]);
 
@@ -52,6 +57,10 @@ public sealed class SceneFileWriter
         readonly HashSet<GameObject> inTree = new(ReferenceEqualityComparer.Instance);
         readonly Dictionary<Type, object> fresh = new();
         readonly Dictionary<GameObject, string?> paths = new(ReferenceEqualityComparer.Instance);
+        // placed copies written as placements, with the template each copies and its template → copy map
+        readonly Dictionary<GameObject, (string Path, GameObject Template, Dictionary<EngineObject, EngineObject> Map)> placements = new(ReferenceEqualityComparer.Instance);
+        // the objects inside them (not their roots): the template object each copies and the placement's root
+        readonly Dictionary<GameObject, (GameObject Template, GameObject Root)> inner = new(ReferenceEqualityComparer.Instance);
         string where = "";
 
         InvalidOperationException Fail(string why) => new($"cannot write {where}: {why}");
@@ -77,7 +86,42 @@ public sealed class SceneFileWriter
         void Collect(GameObject g)
         {
             if (!inTree.Add(g)) throw new InvalidOperationException($"'{g.name}' appears twice in the tree");
+            if (!owner.ExpandTemplates && owner.templates != null && PlacedFrom.Of(g) is { } path)
+            {
+                GameObject template;
+                try { template = owner.templates.Load(path); }
+                catch (SceneFileException x) { throw new InvalidOperationException($"cannot write '{g.name}': its template cannot be read: {x.Message}", x); }
+                var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+                Pair(g, template, g, path, map);
+                placements[g] = (path, template, map);
+                return;
+            }
             foreach (var c in g.transform.children) Collect(c.gameObject);
+        }
+
+        static List<Component> Parts(GameObject g) => g.components.Where(c => c is not Transform && !c.destroyed).ToList();
+
+        /// <summary>Walks a placed copy beside its template; the copy must still have the template's objects and components.</summary>
+        void Pair(GameObject copy, GameObject template, GameObject root, string path, Dictionary<EngineObject, EngineObject> map)
+        {
+            InvalidOperationException Unlike(string why) => new($"cannot write '{root.name}' as a placement of '{path}': '{copy.name}' {why}");
+            if (copy != root)
+            {
+                if (!inTree.Add(copy)) throw new InvalidOperationException($"'{copy.name}' appears twice in the tree");
+                inner[copy] = (template, root);
+            }
+            if ((copy.transform is RectTransform) != (template.transform is RectTransform)) throw Unlike("has another kind of transform than its template");
+            map[template] = copy;
+            map[template.transform] = copy.transform;
+            var cs = Parts(copy);
+            var ts = Parts(template);
+            if (cs.Count != ts.Count || cs.Where((c, i) => c.GetType() != ts[i].GetType()).Any())
+                throw Unlike($"has components {string.Join(", ", cs.Select(c => c.GetType().Name))}; its template has {string.Join(", ", ts.Select(c => c.GetType().Name))}");
+            for (int i = 0; i < cs.Count; i++) map[ts[i]] = cs[i];
+            var ck = copy.transform.children;
+            var tk = template.transform.children;
+            if (ck.Count != tk.Count) throw Unlike($"has {ck.Count} children; its template has {tk.Count}");
+            for (int i = 0; i < ck.Count; i++) Pair(ck[i].gameObject, tk[i].gameObject, root, path, map);
         }
 
         void AssignIds()
@@ -86,6 +130,7 @@ public sealed class SceneFileWriter
             // keep the ids objects were read with (the first one wins if two files' objects are mixed)
             foreach (var g in inTree)
             {
+                if (inner.ContainsKey(g)) continue;   // written by its placement, which cannot give it an id
                 var id = ObjectIds.Of(g);
                 if (id != null && ObjectRef.IsValidId(id) && used.Add(id)) ids[g] = id;
             }
@@ -99,9 +144,14 @@ public sealed class SceneFileWriter
                         if (f.Shape.Kind != ValueKind.Unsupported)
                             Refs(f.Field.GetValue(c), f.Shape, x => { if (seen.Add(x)) referred.Add(x); });
                 }
+            // an object inside a placement without a unique path is named by its placement's id and its template id
+            var chainRoots = new HashSet<GameObject>(ReferenceEqualityComparer.Instance);
+            foreach (var x in referred.ToList())
+                if (inner.TryGetValue(x, out var at) && PathOf(x) == null && chainRoots.Add(at.Root) && seen.Add(at.Root)) referred.Add(at.Root);
             foreach (var g in referred)
             {
-                if (ids.ContainsKey(g) || !inTree.Contains(g) || PathOf(g) != null) continue;
+                if (ids.ContainsKey(g) || !inTree.Contains(g) || inner.ContainsKey(g)) continue;
+                if (PathOf(g) != null && !chainRoots.Contains(g)) continue;
                 var stem = new string(g.name.Select(ch => char.IsAsciiLetterOrDigit(ch) || ch is '_' or '-' ? ch : '_').ToArray());
                 if (stem.Length == 0 || !ObjectRef.IsValidId(stem)) stem = "object";
                 var id = stem;
@@ -161,6 +211,7 @@ public sealed class SceneFileWriter
         void WriteObject(GameObject g)
         {
             where = $"'{g.name}'";
+            if (placements.TryGetValue(g, out var placement)) { WritePlacement(g, placement.Path, placement.Template, placement.Map); return; }
             BeginMap();
             if (ids.TryGetValue(g, out var id)) { Plain("id"); Plain(id); }
             Plain("name"); Str(g.name);
@@ -187,21 +238,118 @@ public sealed class SceneFileWriter
             e.Emit(new MappingEnd());
         }
 
+        // ----- placed templates -----
+
+        void WritePlacement(GameObject g, string path, GameObject template, Dictionary<EngineObject, EngineObject> map)
+        {
+            BeginMap();
+            Plain("template"); Str(path);
+            if (ids.TryGetValue(g, out var id)) { Plain("id"); Plain(id); }
+            foreach (var (k, v) in Changes(g, template, map)) { Plain(k); v(); }
+            var changed = new List<(GameObject Copy, GameObject Template, List<(string, Action)> Keys)>();
+            void Walk(GameObject c, GameObject t)
+            {
+                for (int i = 0; i < c.transform.children.Count; i++)
+                {
+                    var (cc, tc) = (c.transform.children[i].gameObject, t.transform.children[i].gameObject);
+                    where = $"'{cc.name}' in '{g.name}'";
+                    var keys = Changes(cc, tc, map);
+                    if (keys.Count > 0) changed.Add((cc, tc, keys));
+                    Walk(cc, tc);
+                }
+            }
+            Walk(g, template);
+            if (changed.Count > 0)
+            {
+                Plain("overrides");
+                BeginMap();
+                foreach (var (c, t, keys) in changed)
+                {
+                    where = $"'{c.name}' in '{g.name}'";
+                    Str(KeyInTemplate(t, template, path));
+                    BeginMap();
+                    foreach (var (k, v) in keys) { Plain(k); v(); }
+                    e.Emit(new MappingEnd());
+                }
+                e.Emit(new MappingEnd());
+            }
+            e.Emit(new MappingEnd());
+        }
+
+        /// <summary>What a placed object changes of its template object: the keys to write and how.</summary>
+        List<(string, Action)> Changes(GameObject c, GameObject t, Dictionary<EngineObject, EngineObject> map)
+        {
+            var keys = new List<(string, Action)>();
+            if (c.name != t.name) keys.Add(("name", () => Str(c.name)));
+            if (c.tag != t.tag) keys.Add(("tag", () => Str(c.tag)));
+            if (c.layer != t.layer) keys.Add(("layer", () => Plain(c.layer.ToString(CultureInfo.InvariantCulture))));
+            if (c.activeSelfFlag != t.activeSelfFlag) keys.Add(("active", () => Plain(c.activeSelfFlag ? "true" : "false")));
+            var tk = c.transform is RectTransform rt ? RectKeys(rt, (RectTransform)t.transform) : TransformKeys(c.transform, t.transform);
+            if (tk.Count > 0) keys.Add((c.transform is RectTransform ? "rect" : "transform", () => FlowMap(tk)));
+            var comps = new List<(Component, List<FieldSlot>)>();
+            var cs = Parts(c);
+            var ts = Parts(t);
+            for (int i = 0; i < cs.Count; i++)
+            {
+                var fields = ValueShape.Of(cs[i].GetType()).Fields
+                    .Where(f => f.Shape.Kind != ValueKind.Unsupported && !f.Shape.Same(Live(f.Field.GetValue(cs[i])), Cloner.CopyValue(f.Field.GetValue(ts[i]), map, 0)))
+                    .ToList();
+                if (fields.Count > 0) comps.Add((cs[i], fields));
+            }
+            if (comps.Count > 0)
+                keys.Add(("components", () =>
+                {
+                    BeginSeq();
+                    foreach (var (comp, fields) in comps) WriteFields(comp, fields);
+                    e.Emit(new SequenceEnd());
+                }));
+            return keys;
+        }
+
+        /// <summary>An object of a template named as the template's own file names it: its id there, or its /path from the root.</summary>
+        string KeyInTemplate(GameObject t, GameObject root, string path)
+        {
+            if (ObjectIds.Of(t) is { } id && ObjectRef.IsValidId(id)) return id;
+            var steps = new List<string>();
+            for (var x = t; ; x = x.transform.parentT!.gameObject)
+            {
+                var n = x.name;
+                bool ok = n.Length > 0 && !n.Contains('/') && !n.Contains('#') && n.Trim() == n
+                    && (x == root || x.transform.parentT!.children.Count(s => s.gameObject.name == n) == 1);
+                if (!ok) throw Fail($"it has neither an id nor a unique path in template '{path}'; give it an id in the template");
+                steps.Add(n);
+                if (x == root) break;
+            }
+            steps.Reverse();
+            return "/" + string.Join('/', steps);
+        }
+
         void WriteTransform(Transform t)
         {
-            var d = (Transform)Fresh(typeof(Transform));
-            var keys = new List<(string, Action)>();
-            if (t.lp != d.lp) keys.Add(("position", () => Vec3(t.lp, 0)));
-            if (t.leuler != d.leuler) keys.Add(("rotation", () => Rotation(t.leuler)));
-            if (t.lscale != d.lscale) keys.Add(("scale", () => Vec3(t.lscale, 1)));
+            var keys = TransformKeys(t, (Transform)Fresh(typeof(Transform)));
             if (keys.Count == 0) return;
             Plain("transform");
             FlowMap(keys);
         }
 
+        List<(string, Action)> TransformKeys(Transform t, Transform d)
+        {
+            var keys = new List<(string, Action)>();
+            if (t.lp != d.lp) keys.Add(("position", () => Vec3(t.lp, 0)));
+            if (t.leuler != d.leuler) keys.Add(("rotation", () => Rotation(t.leuler)));
+            if (t.lscale != d.lscale) keys.Add(("scale", () => Vec3(t.lscale, 1)));
+            return keys;
+        }
+
         void WriteRect(RectTransform t)
         {
-            var d = (RectTransform)Fresh(typeof(RectTransform));
+            var keys = RectKeys(t, (RectTransform)Fresh(typeof(RectTransform)));
+            Plain("rect");
+            FlowMap(keys);
+        }
+
+        List<(string, Action)> RectKeys(RectTransform t, RectTransform d)
+        {
             var keys = new List<(string, Action)>();
             if (t.anchorMinV != d.anchorMinV) keys.Add(("anchorMin", () => Vec(t.anchorMinV.X, t.anchorMinV.Y)));
             if (t.anchorMaxV != d.anchorMaxV) keys.Add(("anchorMax", () => Vec(t.anchorMaxV.X, t.anchorMaxV.Y)));
@@ -211,8 +359,7 @@ public sealed class SceneFileWriter
             if (!t.lp.Z.Equals(d.lp.Z)) keys.Add(("z", () => Plain(Number(t.lp.Z))));
             if (t.leuler != d.leuler) keys.Add(("rotation", () => Rotation(t.leuler)));
             if (t.lscale != d.lscale) keys.Add(("scale", () => Vec3(t.lscale, 1)));
-            Plain("rect");
-            FlowMap(keys);
+            return keys;
         }
 
         void FlowMap(List<(string key, Action value)> keys)
@@ -258,21 +405,27 @@ public sealed class SceneFileWriter
             var shape = ValueShape.Of(type);
             var d = Fresh(type);
             var changed = shape.Fields.Where(f => f.Shape.Kind != ValueKind.Unsupported && !f.Shape.Same(Live(f.Field.GetValue(c)), Live(f.Field.GetValue(d)))).ToList();
+            where = owner;
             if (changed.Count == 0) Plain(type.Name);
-            else
+            else WriteFields(c, changed);
+        }
+
+        /// <summary>A component with the fields given: <c>Type: {field: value, ...}</c>.</summary>
+        void WriteFields(Component c, List<FieldSlot> fields)
+        {
+            var type = c.GetType();
+            var owner = where;
+            BeginMap();
+            Plain(type.Name);
+            BeginMap();
+            foreach (var f in fields)
             {
-                BeginMap();
-                Plain(type.Name);
-                BeginMap();
-                foreach (var f in changed)
-                {
-                    where = $"{owner} {type.Name}.{f.Key}";
-                    Plain(f.Key);
-                    WriteValue(Live(f.Field.GetValue(c)), f.Shape);
-                }
-                e.Emit(new MappingEnd());
-                e.Emit(new MappingEnd());
+                where = $"{owner} {type.Name}.{f.Key}";
+                Plain(f.Key);
+                WriteValue(Live(f.Field.GetValue(c)), f.Shape);
             }
+            e.Emit(new MappingEnd());
+            e.Emit(new MappingEnd());
             where = owner;
         }
 
@@ -421,7 +574,7 @@ public sealed class SceneFileWriter
             else if (o is Component comp && comp.owner != null) { c = comp; g = comp.owner; }
             else throw Fail($"a {o.GetType().Name} cannot be referred to");
             string target;
-            if (inTree.Contains(g)) target = ids.TryGetValue(g, out var id) ? id : PathOf(g)!;
+            if (inTree.Contains(g)) target = ids.TryGetValue(g, out var id) ? id : PathOf(g) ?? ChainTo(g);
             else if (owner.templates?.PathOf(g) is { } tp) target = tp;
             else throw Fail($"'{g.name}' is neither in the written tree nor a loaded template");
             if (c == null) return target;
@@ -433,6 +586,28 @@ public sealed class SceneFileWriter
                     break;
                 }
             throw Fail($"'{g.name}' has more than one {c.GetType().Name}; only the first can be referred to");
+        }
+
+        /// <summary>An object inside a placement with no path of its own: the placement's id, then its id in the template.</summary>
+        string ChainTo(GameObject g)
+        {
+            if (inner.TryGetValue(g, out var at) && ids.TryGetValue(at.Root, out var rid)
+                && ChainIn(owner.templates!.LoadInfo(placements[at.Root].Path), at.Template) is { } chain) return $"{rid}/{chain}";
+            throw Fail($"'{g.name}' inside a placed template has no unique path and no id in its template");
+        }
+
+        /// <summary>The id, or id chain through the templates it places, by which a template's file names one of its objects.</summary>
+        static string? ChainIn(TemplateInfo info, GameObject g)
+        {
+            if (ObjectIds.Of(g) is { } id && info.Ids.GetValueOrDefault(id) == g) return id;
+            foreach (var (root, placement) in info.Placements)
+            {
+                if (ObjectIds.Of(root) is not { } rid) continue;
+                foreach (var (from, to) in placement.Map)
+                    if (ReferenceEquals(to, g) && from is GameObject x)
+                        return ChainIn(placement.Template, x) is { } rest ? $"{rid}/{rest}" : null;
+            }
+            return null;
         }
 
         string ContentPath(string full)

@@ -7,15 +7,15 @@ public static class Bathroom
 {
     public const string Root = "Bathroom";
 
-    public static Room Build(Engine.Camera camera)
+    public static Room Build()
     {
-        var r = RoomKit.Create(Root, "art/rooms/bathroom.svg", camera, g => g.Add<mirelle_bathroom>());
+        var r = RoomKit.Create(Root, "art/rooms/bathroom.svg", null, g => g.Add<mirelle_bathroom>());
         r.Floor(1010);
         return r;
     }
 
-    public static void Connect(Room r, Rooms all)
+    public static void Connect(Room r)
     {
-        r.Publisher.nextbtn = r.ExitTo("next_btn_outside", RoomKit.BackArt, At.BottomLeft, RoomKit.BackCorner, all.Outside);
+        r.Publisher.nextbtn = r.ExitTo("next_btn_outside", RoomKit.BackArt, At.BottomLeft, RoomKit.BackCorner, Outside.Root);
     }
 }

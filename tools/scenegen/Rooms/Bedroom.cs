@@ -9,9 +9,9 @@ public static class Bedroom
     public const string Root = "Bedroom";
     public const float Floor = 1010;
 
-    public static Room Build(Engine.Camera camera)
+    public static Room Build()
     {
-        var r = RoomKit.Create(Root, "art/rooms/bedroom.svg", camera, g => g.Add<mirelle_bedroom>());
+        var r = RoomKit.Create(Root, "art/rooms/bedroom.svg", null, g => g.Add<mirelle_bedroom>());
         r.Script.GetComponent<mirelle_bedroom>()!.drag = r.Drag;
         var bed = Play(r);
         r.Prop("bedroom_door", "art/props/bedroom_door.svg", 3565, 250);
@@ -35,12 +35,9 @@ public static class Bedroom
         r.Stand("dummy_adult", "art/props/play/stand_mannequin.svg", 200, 530, new Vector2(200, 280), r.Cloth("frog", 0, 0));
         r.Stand("dummy_child", "art/props/play/stand_mannequin_child.svg", 470, 632, new Vector2(170, 200), r.Cloth("girl_dress", 0, 0), hangDrop: 127);
 
-        r.Picture("toy_box", "art/props/play/toy_box.svg", 2060, 770);
-        r.Surface("toy_box_lid", 2075, 2345, 840);
-        r.Picture("child_chair", "art/props/play/child_chair.svg", 2400, 770);
-        r.Seat("child_chair_seat", 2500, 770 + 112, 150);
-        r.Picture("play_table", "art/props/play/table.svg", 2700, 770);
-        r.Surface("play_table_top", 2704, 3136, 778, catching: true);
+        r.Picture("toy_box", "art/props/play/toy_box.svg", 2060, 770, top: new("toy_box_lid", 15, 285, 70));
+        r.Picture("child_chair", "art/props/play/child_chair.svg", 2400, 770, seat: new(100, 112, 150));
+        r.Picture("play_table", "art/props/play/table.svg", 2700, 770, top: new("play_table_top", 4, 436, 8, Catching: true));
 
         r.HandItem("flower", 2790, 778);
         r.HandItem("lollipop", 2900, 778);
@@ -52,9 +49,9 @@ public static class Bedroom
         return bed;
     }
 
-    public static void Connect(Room r, Rooms all)
+    public static void Connect(Room r)
     {
-        var exit = r.ExitTo("next_btn_outside", RoomKit.BackArt, At.BottomLeft, RoomKit.BackCorner, all.Outside);
+        var exit = r.ExitTo("next_btn_outside", RoomKit.BackArt, At.BottomLeft, RoomKit.BackCorner, Outside.Root);
         r.Publisher.nextbtn = exit;
         // the upper part of the doorway: someone let go there falls out of it, onto the floor
         r.DoorArea("door_area", 3565, 250, 240, 350, exit);

@@ -9,14 +9,13 @@ public static class GrannyRoom
     public const string Root = "GrannyRoom";
     public const float Floor = 1010;
 
-    public static Room Build(Engine.Camera camera)
+    public static Room Build()
     {
-        var r = RoomKit.Create(Root, "art/rooms/grandmother_room.svg", camera, g => g.Add<grandmaa_house>());
+        var r = RoomKit.Create(Root, "art/rooms/grandmother_room.svg", null, g => g.Add<grandmaa_house>());
         r.Script.GetComponent<grandmaa_house>()!.drag = r.Drag;
         r.Floor(Floor);
         r.Prop("picture_frame", "art/props/grandmother_picture_frame.svg", 570, 170);
-        r.Prop("rocking_chair", "art/props/grandmother_rocking_chair.svg", 1220, 620);
-        r.Seat("rocking_chair_seat", 1345, 620 + 144, 150);
+        r.Prop("rocking_chair", "art/props/grandmother_rocking_chair.svg", 1220, 620, seat: new(125, 144, 150));
         // her bed lies under the closed quilt; whoever gets in lies under the quilt too (the "open" blanket of the
         // occupied bed), sitting up against the pillow
         var bed = r.Bed("Bed2", "art/props/grandmother_bed.svg", 1440, 540, area: new Vector4(150, 160, 450, 300), sleeper: new Vector2(250, 195),
@@ -29,7 +28,7 @@ public static class GrannyRoom
         return r;
     }
 
-    public static void Connect(Room r, Rooms all)
+    public static void Connect(Room r)
     {
         r.Publisher.nextbtn = r.ExitToScene("back_btn_grandmaa_outside", RoomKit.BackArt, At.BottomLeft, RoomKit.BackCorner, GameScenes.OutsideGranny);
     }

@@ -8,17 +8,15 @@ public static class Kitchen
     public const string Root = "Kitchen";
     public const float Floor = 1010;
 
-    public static Room Build(Engine.Camera camera)
+    public static Room Build()
     {
-        var r = RoomKit.Create(Root, "art/rooms/kitchen.svg", camera, g => g.Add<mirelle_kitchen>());
+        var r = RoomKit.Create(Root, "art/rooms/kitchen.svg", null, g => g.Add<mirelle_kitchen>());
         r.Script.GetComponent<mirelle_kitchen>()!.drag = r.Drag;
         r.Floor(Floor);
         // the table of the picture holds fast what is put on it; a chair at each end
         r.Surface("kitchen_table", 2800, 3400, 790, catching: true);
-        r.Prop("chair1", "art/props/kitchen_chair.svg", 2620, 660);
-        r.Seat("chair1_seat", 2720, 660 + 124, 150);
-        r.Prop("chair2", "art/props/kitchen_chair.svg", 3380, 660, flip: true);
-        r.Seat("chair2_seat", 3480, 660 + 124, 150);
+        r.Prop("chair1", "art/props/kitchen_chair.svg", 2620, 660, seat: new(100, 124, 150));
+        r.Prop("chair2", "art/props/kitchen_chair.svg", 3380, 660, flip: true, seat: new(100, 124, 150));
 
         r.Person("Grandfather", 1250, Floor);
 
@@ -30,8 +28,8 @@ public static class Kitchen
         return r;
     }
 
-    public static void Connect(Room r, Rooms all)
+    public static void Connect(Room r)
     {
-        r.Publisher.nextbtn = r.ExitTo("next_btn_outside", RoomKit.BackArt, At.BottomLeft, RoomKit.BackCorner, all.Outside);
+        r.Publisher.nextbtn = r.ExitTo("next_btn_outside", RoomKit.BackArt, At.BottomLeft, RoomKit.BackCorner, Outside.Root);
     }
 }

@@ -9,9 +9,9 @@ public static class LivingRoom
     public const string Root = "LivingRoom";
     public const float Floor = 1010;
 
-    public static Room Build(Engine.Camera camera)
+    public static Room Build()
     {
-        var r = RoomKit.Create(Root, "art/rooms/living_room.svg", camera, g => g.Add<living_room>());
+        var r = RoomKit.Create(Root, "art/rooms/living_room.svg", null, g => g.Add<living_room>());
         r.Script.GetComponent<living_room>()!.drag = r.Drag;
         r.Prop("living_room_door", "art/props/living_room_door.svg", 3545, 250);
         r.Prop("original_stool", "art/props/living_room_stool.svg", 1790, 850);
@@ -40,8 +40,7 @@ public static class LivingRoom
         // the sofa of the picture seats two; the armchair stands in front of the television cabinet
         r.Seat("sofa_seat1", 1400, 700, 160);
         r.Seat("sofa_seat2", 1680, 700, 160);
-        r.Picture("armchair", "art/props/play/armchair.svg", 2870, 672);
-        r.Seat("armchair_seat", 3030, 672 + 134, 200);
+        r.Picture("armchair", "art/props/play/armchair.svg", 2870, 672, seat: new(160, 134, 200));
 
         // the hood lies folded on the coffee table until the girl wears it
         var hood = r.Item("hood_", "art/characters/mirelle_girl/folded_hood.svg", 1540, 858);
@@ -51,9 +50,9 @@ public static class LivingRoom
         hood.transform.localScale = new Vector3(0.25f, 0.25f, 0);
     }
 
-    public static void Connect(Room r, Rooms all)
+    public static void Connect(Room r)
     {
-        var exit = r.ExitTo("next_btn_outsidehome", RoomKit.NextArt, At.BottomRight, RoomKit.NextCorner, all.Outside);
+        var exit = r.ExitTo("next_btn_outsidehome", RoomKit.NextArt, At.BottomRight, RoomKit.NextCorner, Outside.Root);
         r.Publisher.nextbtn = exit;
         // the upper part of the doorway: someone let go there falls out of it, onto the floor
         r.DoorArea("door_area", 3545, 250, 250, 350, exit);

@@ -13,9 +13,9 @@ public static class Outside
     public const string Root = "Outside";
     public const float Floor = 1050;
 
-    public static Room Build(Engine.Camera camera)
+    public static Room Build()
     {
-        var r = RoomKit.Create(Root, "art/rooms/yard.svg", camera, g => g.Add<outside_house>());
+        var r = RoomKit.Create(Root, "art/rooms/yard.svg", null, g => g.Add<outside_house>());
         r.Script.GetComponent<outside_house>()!.drag = r.Drag;
         r.Prop("doorclose", "art/props/yard_house_door.svg", 575, 490);
         r.Prop("tree1", "art/props/yard_fruit_tree.svg", 2420, 260);
@@ -36,12 +36,10 @@ public static class Outside
         ];
         foreach (var (n, x, floor) in chairs)
         {
-            var group = r.Picture($"beach_chair{n}", $"art/props/play/beach_chair{n}.svg", x, floor - 312, pivot: new Vector2(0.5f, 8f / 320));
-            r.Seat($"Beach_Chair{n}", x + 140, floor - 312 + 162, 120, group.transform);
+            r.Picture($"beach_chair{n}", $"art/props/play/beach_chair{n}.svg", x, floor - 312, pivot: new Vector2(0.5f, 8f / 320), seat: new(140, 162, 120, $"Beach_Chair{n}"));
         }
         // the swing hangs from the frame's hooks and turns about the middle between them
-        var swing = r.Picture("swing", "art/props/play/beach_swing.svg", 3180, 440, pivot: new Vector2(0.5f, 1 - 12f / 360));
-        r.Seat("Beach_Swing", 3290, 756, 140, swing.transform);
+        r.Picture("swing", "art/props/play/beach_swing.svg", 3180, 440, pivot: new Vector2(0.5f, 1 - 12f / 360), seat: new(110, 316, 140, "Beach_Swing"));
 
         r.Person("Boy", 1380, Floor);
 
@@ -53,12 +51,12 @@ public static class Outside
         r.HandItem("flower", 1600, Floor);
     }
 
-    public static void Connect(Room r, Rooms all)
+    public static void Connect(Room r)
     {
-        var house = r.ExitTo("next_btn_livingroom", RoomKit.BackArt, At.BottomLeft, RoomKit.BackCorner, all.LivingRoom);
-        r.ExitTo("next_btn_bedroom", RoomKit.DoorArt, At.Bottom, new Vector2(-220, 130), all.Bedroom, Kit.WallBedroom);
-        r.ExitTo("next_btn_kitchen", RoomKit.DoorArt, At.Bottom, new Vector2(0, 130), all.Kitchen, Kit.WallKitchen);
-        r.ExitTo("next_btn_bathroom", RoomKit.DoorArt, At.Bottom, new Vector2(220, 130), all.Bathroom, Kit.WallBath);
+        var house = r.ExitTo("next_btn_livingroom", RoomKit.BackArt, At.BottomLeft, RoomKit.BackCorner, LivingRoom.Root);
+        r.ExitTo("next_btn_bedroom", RoomKit.DoorArt, At.Bottom, new Vector2(-220, 130), Bedroom.Root, Kit.WallBedroom);
+        r.ExitTo("next_btn_kitchen", RoomKit.DoorArt, At.Bottom, new Vector2(0, 130), Kitchen.Root, Kit.WallKitchen);
+        r.ExitTo("next_btn_bathroom", RoomKit.DoorArt, At.Bottom, new Vector2(220, 130), Bathroom.Root, Kit.WallBath);
         r.Publisher.nextbtn = r.ExitToScene("jungle_btn", RoomKit.NextArt, At.BottomRight, RoomKit.NextCorner, GameScenes.Jungle);
         // the upper part of the doorway: someone let go there falls out of it, onto the floor
         r.DoorArea("door_area", 575, 490, 230, 210, house);

@@ -7,16 +7,16 @@ public static class OutsideGranny
 {
     public const string Root = "OutsideGranny";
 
-    public static Room Build(Engine.Camera camera)
+    public static Room Build()
     {
-        var r = RoomKit.Create(Root, "art/rooms/grandmother_outside.svg", camera, g => g.Add<path2_grandmaa>());
+        var r = RoomKit.Create(Root, "art/rooms/grandmother_outside.svg", null, g => g.Add<path2_grandmaa>());
         r.Script.GetComponent<path2_grandmaa>()!.drag = r.Drag;
         r.Prop("Grandmaa_houseDoor", "art/props/grandmother_outside_door.svg", 860, 550);
         r.Floor(1040);
         return r;
     }
 
-    public static void Connect(Room r, Rooms all)
+    public static void Connect(Room r)
     {
         r.ExitToScene("back_btn_jungle", RoomKit.BackArt, At.BottomLeft, RoomKit.BackCorner, GameScenes.Jungle);
         r.Publisher.nextbtn = r.ExitToScene("next_btn_grandmaahouse", RoomKit.DoorArt, At.BottomRight, RoomKit.NextCorner, GameScenes.GrannyRoom);
