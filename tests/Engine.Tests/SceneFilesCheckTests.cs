@@ -13,6 +13,9 @@ public sealed class SceneFilesCheckTests : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(to)!);
             File.Copy(f, to);
         }
+        // the placement fixtures' own cycle (Echo and Mirror place each other) belongs to the placement tests
+        File.Delete(Path.Combine(root, "templates/Props/Echo.yaml"));
+        File.Delete(Path.Combine(root, "templates/Props/Mirror.yaml"));
     }
 
     public void Dispose() => Directory.Delete(root, recursive: true);
@@ -34,7 +37,7 @@ public sealed class SceneFilesCheckTests : IDisposable
         var r = Check();
         Assert.Equal(["scenes/broken.yaml:9", "templates/Props/Loop.yaml:4", "templates/Props/Loop.yaml:0"], Where(r));
         Assert.Contains("unresolved reference", r.Errors[0].Reason);
-        Assert.Contains("refers back to itself", r.Errors[2].Reason);
+        Assert.Contains("template cycle", r.Errors[2].Reason);
 
         // a folder no scene uses is not the game's business; a scene sharing a broken template reports it once
         Write("templates/Characters/Male/Broken.yaml", "objects:\n\t- name: Nobody\n");
@@ -54,6 +57,6 @@ public sealed class SceneFilesCheckTests : IDisposable
         Write("scenes/catalogue.yaml", "scenes:\n  - {index: 0, name: Kitchen, file: kitchen.yaml}\n  - {index: 1, name: Again, file: kitchen.yaml}\n");
         var r = Check();
         Assert.True(r.Ok, string.Join("\n", r.Errors));
-        Assert.Equal(2 + 2, r.Files); // two scene entries; Whistle and Lamp of Props/
+        Assert.Equal(2 + 3, r.Files); // two scene entries; Whistle, Lamp and Lantern of Props/
     }
 }
