@@ -44,16 +44,20 @@ public class RoomDressingTests
         return found[0];
     }
 
-    /// <summary>Lying on the floor, or on the top of a loose thing that lies there (a pile of clothes), never below the floor.</summary>
+    /// <summary>
+    /// Lying on the floor, on a room surface, on the top of a loose thing that lies there (a pile of clothes), or
+    /// held by a surface that catches things; never below the floor and never on a person.
+    /// </summary>
     internal static bool RestsOnTheFloorOrAPile(RoomPlay r, GameObject g, float floorTop)
     {
+        if (g.transform.parent!.GetComponent<ItemCollider>() != null) return true;
         var b = g.GetComponent<BoxCollider2D>()!.bounds;
         if (b.min.Y < floorTop - 0.05f) return false;
         if (b.min.Y < floorTop + 0.05f) return true;
-        return r.ItemParent.GetComponentsInChildren<BoxCollider2D>().Any(o => o.gameObject != g && !o.isTrigger && o.enabled
+        return r.Root.GetComponentsInChildren<BoxCollider2D>().Any(o => o.gameObject != g && !o.isTrigger && o.enabled
             && o.GetComponentInParent<QuenbyCharacters>() == null
             && MathF.Abs(o.bounds.max.Y - b.min.Y) < 0.05f && o.bounds.min.X < b.max.X && o.bounds.max.X > b.min.X
-            && RestsOnTheFloorOrAPile(r, o.gameObject, floorTop));
+            && (o.CompareTag("surface") || RestsOnTheFloorOrAPile(r, o.gameObject, floorTop)));
     }
 
     // A step names a garment by its worn look: the room's own clothes by their folder, the wearer's own by its name.
@@ -122,12 +126,17 @@ public class RoomDressingTests
         var (sitting, sleeping) = (c.isSitting, c.isSleeping);
         Assert.True(sitting || sleeping || !at.activeSelf, $"{who} is not where the test put her");
 
-        r.Bring(r.Get(thing), Centre(c.gameObject) + new Vector3(0, 1.5f, 0));
+        var dropped = r.Get(thing);
+        r.Bring(dropped, Centre(c.gameObject) + new Vector3(0, 1.5f, 0));
         r.Settle(2);
 
         Assert.Same(parent, c.transform.parent);
         Assert.Equal((sitting, sleeping), (c.isSitting, c.isSleeping));
         Assert.True(Vector3.Distance(spot, c.transform.position) < 0.1f, $"{who} was pushed from {spot} to {c.transform.position}");
+        // and the thing went on down beside them (to the floor, or into a hand it fell past): people are no shelves
+        var floorTop = r.Get("floor").GetComponent<BoxCollider2D>()!.bounds.max.Y;
+        bool inHand = dropped.transform.parent!.GetComponent<ItemPickController>() != null;
+        Assert.True(inHand || RestsOnTheFloorOrAPile(r, dropped, floorTop), $"{thing} stays up at {dropped.GetComponent<BoxCollider2D>()!.bounds.min.Y}");
         Assert.Empty(r.Errors);
     }
 

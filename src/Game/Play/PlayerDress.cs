@@ -66,7 +66,13 @@ public class PlayerDress : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other) => Touch(PlayUtil.Owner(other), false, true);
     protected override void OnTriggerStay2D(Collider2D other) => Touch(PlayUtil.Owner(other), false, false);
-    protected override void OnCollisionEnter2D(Collision2D collision) => Touch(collision.gameObject, true, true);
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        Touch(collision.gameObject, true, true);
+        if (gameObject.activeInHierarchy) PlayUtil.OffPeople(gameObject, collision);
+    }
+
+    protected override void OnCollisionStay2D(Collision2D collision) => PlayUtil.OffPeople(gameObject, collision);
 
     // A piece taken on a solid landing is taken when let go over its wearer too: overlapping there is where it lands.
     // The wearer stays as it is, solid and standing; the piece goes on when the finger lifts.
