@@ -670,6 +670,15 @@ public class QuenbyCharacters : Behaviour
         float feet = own.bounds.min.Y;
         var b = box.bounds;
         var p = copy.transform.position;
-        copy.transform.position = new Vector3(p.X, p.Y + (feet - b.min.Y) + 0.02f, p.Z);
+        float x = p.X;
+        // at the end of the room it goes down on the other side, where there is floor
+        if (RoomParts.Of(gameObject)?.itemparent?.transform is RectTransform room)
+        {
+            var corners = new Vector3[4];
+            room.GetWorldCorners(corners);
+            float lo = MathF.Min(corners[0].X, corners[2].X), hi = MathF.Max(corners[0].X, corners[2].X);
+            if (b.min.X < lo || b.max.X > hi) x = 2 * transform.position.X - p.X;
+        }
+        copy.transform.position = new Vector3(x, p.Y + (feet - b.min.Y) + 0.02f, p.Z);
     }
 }
