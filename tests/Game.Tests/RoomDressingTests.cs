@@ -114,6 +114,7 @@ public class RoomDressingTests
     [InlineData("Kitchen", "Grandfather", "chair1_seat", "cup_red")]
     [InlineData("Bedroom", "girl1", "Bed1", "cap")]
     [InlineData("LivingRoom", "Mother", "cloth_female_pant", "teddy")]   // just dressed, standing
+    [InlineData("LivingRoom", "Mirelle_Girl", "sofa_seat2", "cloth_female_shirt")]   // a shirt that is not hers
     public void Something_dropped_on_a_person_leaves_them_where_they_are(string room, string who, string place, string thing)
     {
         using var r = RoomPlay.Open(room);
