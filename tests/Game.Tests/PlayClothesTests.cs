@@ -10,10 +10,10 @@ public class PlayClothesTests
         room.ItemParent.transform.Children.Select(t => t.gameObject).Where(g => g.name.EndsWith("_folded(Clone)", StringComparison.Ordinal)).ToArray();
 
     [Theory]
-    [InlineData("Pant", true, false)]
-    [InlineData("MaleShirt", false, false)]
-    [InlineData("Shirt", false, true)]   // a woman takes a plain shirt only when it touches her solidly, once let go
-    public void A_garment_released_on_a_woman_dresses_her_only_if_she_takes_it_while_overlapping(string kind, bool worn, bool takenOnContact)
+    [InlineData("Pant", true)]
+    [InlineData("MaleShirt", false)]
+    [InlineData("Shirt", true)]   // a kind she takes on a solid landing goes on when let go over her, where it lands
+    public void A_garment_released_on_a_woman_dresses_her_if_it_is_a_kind_she_takes(string kind, bool worn)
     {
         using var room = new PlayRoom();
         var her = room.Character("female1", "Female", -300, frock: true, female: true);
@@ -25,9 +25,14 @@ public class PlayClothesTests
         Assert.Equal(!worn, cloth.gameObject.activeSelf);
         Assert.Equal(worn, !her.frog!.enabled);
         Assert.Equal(worn ? 1 : 0, Discarded(room).Length);
-        Assert.Equal(takenOnContact, her.changeMyDress);
+        Assert.False(her.changeMyDress);
+        // dressed or not, she is still a solid body standing on the floor
+        room.Settle();
+        Assert.False(her.GetComponent<BoxCollider2D>()!.isTrigger);
+        Assert.Equal(1f, her.GetComponent<Rigidbody2D>()!.gravityScale);
+        Assert.InRange(her.GetComponent<BoxCollider2D>()!.bounds.min.Y * 100, PlayRoom.FloorTop - 3, PlayRoom.FloorTop + 3);
         if (worn) return;
-        Assert.True(cloth._tempPlayer == (takenOnContact ? her : null));
+        Assert.Null(cloth._tempPlayer);
         // not taken: it folds back up where it was let go
         Assert.Equal(new Vector3(0.4f, 0.4f, 0), cloth.transform.localScale);
         Assert.Equal("jeans_folded", cloth.GetComponent<Image>()!.sprite!.name);
@@ -47,7 +52,8 @@ public class PlayClothesTests
 
         Assert.False(jeans.gameObject.activeSelf);
         Assert.False(her.frog!.enabled);
-        Assert.True(her.pant!.enabled && her.shirt!.enabled);
+        Assert.True(her.pant!.enabled);
+        Assert.False(her.shirt!.enabled, "no top of her own appears from nowhere");
         Assert.Equal("jeans_worn", her.pant.sprite!.name);
         Assert.Equal("jeans_folded", her.myFoldingPant!.name);
         var frock = Assert.Single(Discarded(room));
@@ -75,8 +81,8 @@ public class PlayClothesTests
         room.DragItemOnto(dress.gameObject, her.transform.position);
 
         Assert.False(dress.gameObject.activeSelf);
-        Assert.True(her.frog!.enabled && her.shirt!.enabled);
-        Assert.False(her.pant!.enabled);
+        Assert.True(her.frog!.enabled);
+        Assert.False(her.pant!.enabled || her.shirt!.enabled);
         Assert.Equal("sundress_worn", her.frog.sprite!.name);
         var halves = Discarded(room);
         Assert.Equal(["FemaleShirt", "FemalePant"], halves.Select(h => h.tag));
@@ -91,10 +97,12 @@ public class PlayClothesTests
         room.DragItemOnto(bottom, her.transform.position);
 
         Assert.False(bottom.activeSelf);
-        Assert.False(top.activeSelf, "its other half goes with it");
-        Assert.True(her.pant.enabled);
+        Assert.False(top.activeSelf, "its other half goes back on with it");
+        Assert.True(her.pant.enabled && her.shirt.enabled);
         Assert.False(her.frog.enabled);
         Assert.Equal("pant", her.pant.sprite!.name);
+        Assert.Equal("shirt", her.shirt.sprite!.name);
+        Assert.Equal(["Frog"], Discarded(room).Where(g => g.activeSelf).Select(g => g.tag));
         Assert.Contains(Discarded(room), g => g.activeSelf && g.CompareTag("Frog"));
     }
 

@@ -106,19 +106,14 @@ public class PlayDragTests
         var table = room.Area("table", "surface", new Vector2(-400, -200), new Vector2(300, 20), trigger: false);
         var hood = room.Item("hood_", new Vector2(-400, -160), new Vector2(233, 87));
         hood.transform.localScale = new Vector3(0.25f, 0.25f, 0);
-        var parts = new LivingRoomParts
-        {
-            oenhood = PlayRoom.Art("hood_open", 470, 600), closehood = PlayRoom.Art("hood_closed", 233, 87),
-            toturial_hood_indication = PlayRoom.Rect("pointer", room.Content, Vector2.Zero, new Vector2(10, 10)).gameObject,
-            table_blur = PlayRoom.Rect("table_blur", room.Content, Vector2.Zero, new Vector2(10, 10)).gameObject,
-            handbtn_indication_sec = PlayRoom.Rect("hand_pointer", room.Content, Vector2.Zero, new Vector2(10, 10)).gameObject,
-            girl = girl.gameObject,
-        };
+        var parts = room.RoomScript<living_room>();
+        parts.oenhood = PlayRoom.Art("hood_open", 470, 600);
+        parts.closehood = PlayRoom.Art("hood_closed", 233, 87);
+        parts.toturial_hood_indication = PlayRoom.Rect("pointer", room.Content, Vector2.Zero, new Vector2(10, 10)).gameObject;
+        parts.table_blur = PlayRoom.Rect("table_blur", room.Content, Vector2.Zero, new Vector2(10, 10)).gameObject;
+        parts.handbtn_indication_sec = PlayRoom.Rect("hand_pointer", room.Content, Vector2.Zero, new Vector2(10, 10)).gameObject;
+        parts.girl = girl.gameObject;
         parts.toturial_hood_indication.SetActive(false);
-        int tasks = 0, afterWear = 0;
-        PlayHooks.LivingRoom = () => parts;
-        PlayHooks.HoodTaskDone = () => tasks++;
-        PlayHooks.AfterHoodWear = () => afterWear++;
         room.Settle();
         var spot = hood.transform.position;
 
@@ -152,7 +147,7 @@ public class PlayDragTests
         foreach (var f in new[] { 0.3f, 0.6f, 1f }) { room.Fingers.PointerMove(Vector2.Lerp(from, onGirl, f), 0); room.Host.Frames(1); }
         Assert.False(hood.activeSelf);
         Assert.True(girl.hood!.enabled && girl.hoodback!.enabled);
-        Assert.Equal((1, 1), (tasks, afterWear));
+        Assert.True(parts.wear_ok, "the living room heard that the hood is on");
         room.Fingers.PointerUp(onGirl, 0);
         room.Host.Frames(1);
         Assert.False(room.Drag.draggingItem);
@@ -261,9 +256,8 @@ public class PlayDragTests
     {
         using var room = new PlayRoom();
         var (bell, fx, ring) = Prop(room, "bell1", 0);
-        int rang = 0, cancelled = 0;
-        PlayHooks.BellRang = () => rang++;
-        PlayHooks.CancelRanging = () => cancelled++;
+        room.RoomScript<grandmaa_house>();
+        grandmaa_house.countbell = 0;
         room.Settle();
 
         var at = room.ScreenOf(bell);
@@ -273,13 +267,14 @@ public class PlayDragTests
         for (int i = 0; i < 20; i++) { room.Fingers.PointerMove(at + new Vector2(i, 0), 0); room.Host.Frames(1); turns.Add(MathF.Round(bell.transform.localEulerZ, 2)); }
         Assert.True(turns.Count > 5, "it swings while held");
         Assert.True(fx.isPlaying && ring.isPlaying);
-        Assert.Equal((1, 0), (rang, cancelled));
+        Assert.Equal(1, grandmaa_house.countbell);
+        Assert.Equal(1, PlayerPrefs.GetInt(SavedKeys.bellring));
 
         room.Fingers.PointerUp(at, 0);
         room.Host.Frames(3);
         Assert.Equal(0f, bell.transform.localEulerZ);
         Assert.False(fx.isPlaying || ring.isPlaying);
-        Assert.Equal((1, 1), (rang, cancelled));
+        Assert.Equal(0, grandmaa_house.countbell);
     }
 
     static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

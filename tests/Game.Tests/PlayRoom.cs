@@ -279,6 +279,15 @@ sealed class PlayRoom : IDisposable
         return d;
     }
 
+    /// <summary>Makes the fixture a room with its own scene script, named by the room's parts as the game's rooms do.</summary>
+    public T RoomScript<T>() where T : Behaviour, new()
+    {
+        var script = Rect(typeof(T).Name, Content, Vector2.Zero, Vector2.Zero).gameObject.AddComponent<T>();
+        var parts = Content.gameObject.AddComponent<RoomParts>();
+        (parts.drag, parts.itemparent, parts.scrollview, parts.script) = (Drag, ItemParent, Scroll, script);
+        return script;
+    }
+
     // ----- acting -----
 
     public Vector2 ScreenOf(Vector3 world) { var s = Camera.WorldToScreenPoint(world); return new Vector2(s.X, s.Y); }

@@ -60,10 +60,10 @@ public class PlaySurfaceTests
     {
         using var room = new PlayRoom();
         var girl = GameObjectFromRoster(room);
-        bool barOpen = true;
+        var popup = PlayRoom.Rect("roster", room.Canvas.transform, Vector2.Zero, Vector2.Zero).gameObject.AddComponent<ChacterPopupController>();
+        popup.openbar = true;
         int folds = 0;
-        PlayHooks.RosterBarOpen = () => barOpen;
-        PlayHooks.ResetRosterBar = () => { folds++; barOpen = false; };
+        PlayHooks.ResetRosterBar = () => { folds++; popup.openbar = false; };
         room.Host.Frames(2);
         Assert.True(girl.GetComponent<BoxCollider2D>()!.isTrigger && girl.bodycol!.isTrigger);   // in the roster it only overlaps
 

@@ -139,7 +139,7 @@ public class DragAndDropNorvik : Behaviour
             case "bell1":
                 BellUp(obj);
                 ChildEffects(PlayUtil.Child0(obj), true);
-                PlayHooks.BellRang?.Invoke();
+                (RoomParts.Of(obj)?.script as grandmaa_house)?.bell_rang();
                 break;
             case "seeds_red" or "seeds_purple" or "seeds_blue":
                 obj.transform.localEulerAngles = new Vector3(0, 0, 50);
@@ -150,7 +150,7 @@ public class DragAndDropNorvik : Behaviour
                 ChildEffects(PlayUtil.Child0(PlayUtil.Child0(obj)?.gameObject), true);
                 break;
             case "shower_pot" or "Spray_main": ChildEffects(PlayUtil.Child0(obj), true); break;
-            case "kapra": PlayUtil.SetSprite(obj.GetComponent<Image>(), PlayHooks.KitchenStandKapra?.Invoke(), true); break;
+            case "kapra": Picture(obj, (RoomParts.Of(obj)?.script as mirelle_kitchen)?.stand_kapra); break;
             case "kattle":
                 obj.transform.localEulerAngles = new Vector3(0, 0, -50);
                 ChildParticles(PlayUtil.Child0(obj), true);
@@ -181,8 +181,7 @@ public class DragAndDropNorvik : Behaviour
                 PlayHooks.RestartFrameAnimation?.Invoke(obj);
                 obj.GetComponent<Image>()?.SetNativeSize();
                 break;
-            case "wood": PlayHooks.LivingRoom?.Invoke()?.wood_indication?.SetActive(true); break;
-            case "rdisc" or "pdisc" or "gdisc": PlayHooks.MusicIndication?.Invoke()?.SetActive(true); break;
+            case "wood": living_room.Of(obj)?.wood_indication?.SetActive(true); break;
             case "perfume": SprayParticles(true); break;
             case "water_pot":
                 obj.transform.localEulerAngles = new Vector3(0, 0, -60);
@@ -207,9 +206,9 @@ public class DragAndDropNorvik : Behaviour
         hood.transform.localScale = new Vector3(0.5f, 0.5f, 0);
         var box = PlayUtil.Box(hood);
         if (box != null) box.size = new Vector2(470, 600);
-        var room = PlayHooks.LivingRoom?.Invoke();
+        var room = living_room.Of(hood);
         if (room == null) return;
-        PlayUtil.SetSprite(hood.GetComponent<Image>(), room.oenhood, true);
+        Picture(hood, room.oenhood);
         room.toturial_hood_indication?.SetActive(true);
         if (!room.wear_ok && PlayUtil.SavedInt("reset_click") != 1)
         {
@@ -224,8 +223,8 @@ public class DragAndDropNorvik : Behaviour
         hood.transform.localScale = new Vector3(0.25f, 0.25f, 0);
         var box = PlayUtil.Box(hood);
         if (box != null) box.size = new Vector2(233, 87);
-        var room = PlayHooks.LivingRoom?.Invoke();
-        if (room != null) PlayUtil.SetSprite(hood.GetComponent<Image>(), room.closehood, true);
+        var room = living_room.Of(hood);
+        if (room != null) Picture(hood, room.closehood);
         room?.toturial_hood_indication?.SetActive(false);
         hood.transform.position = new Vector3(setPosOnUP.X, setPosOnUP.Y, 0);
         if (room == null) return;
@@ -252,6 +251,12 @@ public class DragAndDropNorvik : Behaviour
     }
 
     static void SetEnabled(Behaviour? b, bool on) { if (b != null) b.enabled = on; }
+
+    /// <summary>A room's picture for a prop at its own size; a room that has none leaves the prop as it is.</summary>
+    static void Picture(GameObject obj, Sprite? sprite)
+    {
+        if (sprite != null) PlayUtil.SetSprite(obj.GetComponent<Image>(), sprite, true);
+    }
 
     static void BellUp(GameObject bell)
     {
@@ -318,7 +323,7 @@ public class DragAndDropNorvik : Behaviour
             _tempPlayer = character;
             t.localEulerAngles = Vector3.Zero;
             character.inPanel = false;
-            if (PlayHooks.RosterBarOpen?.Invoke() == true) PlayHooks.ResetRosterBar?.Invoke();
+            if (ChacterPopupController.instance is { openbar: true } popup && popup != null) PlayHooks.ResetRosterBar?.Invoke();
             var faceImage = character.face?.GetComponent<Image>();
             if (faceImage != null && !faceImage.raycastTarget)
             {
@@ -390,6 +395,12 @@ public class DragAndDropNorvik : Behaviour
             obj.layer = 8;
             if (ground.pickedBy != null)
             {
+                // off the head a hat shows its loose look again, not the worn one drawn for the head
+                if (ground.pickedBy.pickHolderType == PickHolderType.hat)
+                {
+                    PlayUtil.Show(obj.GetComponent<Image>(), true);
+                    PlayUtil.Show(PlayUtil.Child0(obj)?.GetComponent<Image>(), false);
+                }
                 ground.pickedBy.isPickingItem = false;
                 ground.pickedBy = null;
                 t.localScale = ground.myLocalScale;
@@ -415,7 +426,7 @@ public class DragAndDropNorvik : Behaviour
         switch (name)
         {
             case "hood_": HoodDown(obj); break;
-            case "kapra": PlayUtil.SetSprite(obj.GetComponent<Image>(), PlayHooks.KitchenNormalKapra?.Invoke(), true); break;
+            case "kapra": Picture(obj, (RoomParts.Of(obj)?.script as mirelle_kitchen)?.normal_kapra); break;
             case "kenchi":
             {
                 var first = PlayHooks.StopFrameAnimation?.Invoke(obj);
@@ -423,17 +434,16 @@ public class DragAndDropNorvik : Behaviour
                 break;
             }
             case "bell": BellDown(obj); break;
-            case "rdisc" or "pdisc" or "gdisc": PlayHooks.MusicIndication?.Invoke()?.SetActive(false); break;
             case "bell1":
                 BellDown(obj);
                 ChildEffects(PlayUtil.Child0(obj), false);
-                PlayHooks.CancelRanging?.Invoke();
+                (RoomParts.Of(obj)?.script as grandmaa_house)?.cancelranging();
                 break;
         }
         PlayUtil.SetTrigger(obj, false);
         switch (name)
         {
-            case "wood": PlayHooks.LivingRoom?.Invoke()?.wood_indication?.SetActive(false); break;
+            case "wood": living_room.Of(obj)?.wood_indication?.SetActive(false); break;
             case "Perfume_main": ChildEffects(PlayUtil.Child0(PlayUtil.Child0(obj)?.gameObject), false); break;
             case "shower_pot" or "Spray_main": ChildEffects(PlayUtil.Child0(obj), false); break;
             case "seeds_red" or "seeds_purple" or "seeds_blue":

@@ -50,7 +50,10 @@ public class GroundDetect : Behaviour
     {
         var p = transform.position;
         tempPosition = new Vector2(p.X, p.Y);
+        PlayUtil.OffPeople(gameObject, collision);
     }
+
+    protected override void OnCollisionStay2D(Collision2D collision) => PlayUtil.OffPeople(gameObject, collision);
 
     /// <summary>Back to where it came from; it grows back to its size after 5 s.</summary>
     public void RegenerateAfterBin()

@@ -8,7 +8,17 @@ public class ItemCollider : Behaviour
     public bool chk;
     public GameObject? temp;
 
-    static bool Catchable(GameObject g) => !PlayUtil.IsCharacterTag(g.tag) && !g.CompareTag("surface");
+    static bool Catchable(GameObject g) => !PlayUtil.IsCharacterTag(g.tag) && !g.CompareTag("surface") && !WithSomeone(g);
+
+    /// <summary>In a hand, on a head or anywhere on a character: a table never takes it from there.</summary>
+    static bool WithSomeone(GameObject g)
+    {
+        var ground = g.GetComponent<GroundDetect>();
+        if (ground != null && ground.pickedBy != null) return true;
+        for (var t = g.transform.parent; t != null; t = t.parent)
+            if (t.gameObject.GetComponent<QuenbyCharacters>() != null || t.gameObject.GetComponent<ItemPickController>() != null) return true;
+        return false;
+    }
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
@@ -41,11 +51,6 @@ public class ItemCollider : Behaviour
         g.transform.SetParent(transform, true);
         PlayUtil.SetTrigger(g, true);
         PlayUtil.StopFalling(g);
-        if (g.name is "umbrella1" or "umbrella2")
-        {
-            var open = PlayHooks.SecondSprite?.Invoke(g);
-            if (open != null) PlayUtil.SetSprite(g.GetComponent<Image>(), open, true);
-        }
         chk = true;
         PlayUtil.Child0(gameObject)?.GetComponent<ParticleSystem>()?.Play();
     }

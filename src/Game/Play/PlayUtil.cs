@@ -40,6 +40,33 @@ internal static class PlayUtil
         rb.velocity = Vector2.Zero;
     }
 
+    /// <summary>
+    /// People are no shelves: a loose thing that lands on top of someone goes off to the nearer side and falls on to
+    /// the floor beside them, so nothing rests on a head or a chest and nobody is pushed from a seat or a bed.
+    /// </summary>
+    public static void OffPeople(GameObject thing, Collision2D c)
+    {
+        var person = c.gameObject.GetComponent<QuenbyCharacters>();
+        var own = c.otherCollider;
+        var touched = c.collider;
+        if (person == null || own == null || touched == null || own.isTrigger) return;
+        var b = own.bounds;
+        // below the middle of what it touches (a person put down on it, a toy at someone's feet) is no landing on them
+        if (b.center.Y <= touched.bounds.center.Y) return;
+        float left = float.MaxValue, right = float.MinValue;
+        foreach (var col in person.GetComponentsInChildren<BoxCollider2D>())
+        {
+            if (col.isTrigger || !col.enabled) continue;
+            left = MathF.Min(left, col.bounds.min.X);
+            right = MathF.Max(right, col.bounds.max.X);
+        }
+        if (left > right) return;
+        float cx = b.center.X, half = b.extents.X;
+        float x = cx - left < right - cx ? left - half - 0.05f : right + half + 0.05f;
+        var p = thing.transform.position;
+        thing.transform.position = new Vector3(p.X + (x - cx), p.Y, p.Z);
+    }
+
     /// <summary>A saved integer; 0 when absent or when the world has no preference store.</summary>
     public static int SavedInt(string key) => World.Current.GetService<PreferenceStore>()?.GetInt(key, 0) ?? 0;
 

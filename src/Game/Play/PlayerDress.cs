@@ -66,18 +66,35 @@ public class PlayerDress : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other) => Touch(PlayUtil.Owner(other), false, true);
     protected override void OnTriggerStay2D(Collider2D other) => Touch(PlayUtil.Owner(other), false, false);
-    protected override void OnCollisionEnter2D(Collision2D collision) => Touch(collision.gameObject, true, true);
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        Touch(collision.gameObject, true, true);
+        if (gameObject.activeInHierarchy) PlayUtil.OffPeople(gameObject, collision);
+    }
 
+    protected override void OnCollisionStay2D(Collision2D collision) => PlayUtil.OffPeople(gameObject, collision);
+
+    // A piece taken on a solid landing is taken when let go over its wearer too: overlapping there is where it lands.
+    // The wearer stays as it is, solid and standing; the piece goes on when the finger lifts.
     void Touch(GameObject other, bool solid, bool arriving)
     {
         var character = other.GetComponent<QuenbyCharacters>();
-        if (character == null || character.inPanel || !Accepts(other.tag, tag, solid)) return;
+        if (character == null || character.inPanel) return;
+        if (!Accepts(other.tag, tag, solid) && !Accepts(other.tag, tag, true)) return;
         _tempPlayer = character;
         character.changeMyDress = true;
-        PlayUtil.SetTrigger(other, true);
-        var rb = PlayUtil.Body(other);
-        if (rb != null) rb.gravityScale = 0;
         if (arriving) GameObject.Find("clothchange")?.GetComponent<AudioSource>()?.Play();
+        // landing on the wearer right after being let go: it goes on there and then
+        if (solid && JustLetGo) character.ChangeDress(gameObject);
+    }
+
+    bool JustLetGo
+    {
+        get
+        {
+            var drag = RoomParts.DragOf(gameObject);
+            return drag != null && drag.draggedObject == null && drag.recenetDropObject == gameObject;
+        }
     }
 
     protected override void OnTriggerExit2D(Collider2D other)

@@ -176,11 +176,10 @@ public class QuenbyCharacters : Behaviour
         var held = TmpDrag.draggedObject;
         if (held == null || held == gameObject || (transform.parent != null && held == transform.parent.gameObject)) return;
         if (hood == null && hoodback == null) return;
-        PlayHooks.HoodTaskDone?.Invoke();
         PlayUtil.Show(hood, true);
         PlayUtil.Show(hoodback, true);
         hoodItem.SetActive(false);
-        PlayHooks.AfterHoodWear?.Invoke();
+        living_room.Of(gameObject)?.after_hood_wear();
     }
 
     void GoToBed(GameObject bed)
@@ -217,7 +216,7 @@ public class QuenbyCharacters : Behaviour
                 SleepFace();
             }
         }
-        PlayUtil.StopFalling(gameObject);
+        StayPut();
         var place = PlayUtil.Child0(bed);
         if (place != null)
         {
@@ -228,6 +227,17 @@ public class QuenbyCharacters : Behaviour
         transform.localScale = new Vector3(0.5f, 0.5f, 0);
         isSleeping = true;
         CloseEyes();
+    }
+
+    /// <summary>
+    /// Seated or in bed the character keeps its place: nothing dropped on it pushes it off. The drop that puts it
+    /// down elsewhere makes it a falling body again.
+    /// </summary>
+    void StayPut()
+    {
+        PlayUtil.StopFalling(gameObject);
+        var rb = PlayUtil.Body(gameObject);
+        if (rb != null) rb.bodyType = RigidbodyType2D.Kinematic;
     }
 
     void SleepFace()
@@ -293,7 +303,7 @@ public class QuenbyCharacters : Behaviour
         var previous = PlayUtil.Box(TempChair);
         if (previous != null) previous.enabled = true;
         TempChair = seat;
-        PlayUtil.StopFalling(gameObject);
+        StayPut();
         touched.enabled = false;
         if (TmpDrag != null) TmpDrag.IsSitOnChair = true;
         isSitting = true;
@@ -344,7 +354,7 @@ public class QuenbyCharacters : Behaviour
         if (IsChild && !name.Contains("adult", StringComparison.Ordinal))
         {
             TempChair = swing;
-            PlayUtil.StopFalling(gameObject);
+            StayPut();
             touched.enabled = false;
             if (TmpDrag != null) TmpDrag.IsSitOnChair = true;
             isSitting = true;
@@ -459,165 +469,216 @@ public class QuenbyCharacters : Behaviour
         return prefabScript.tempObject;
     }
 
-    /// <summary>Puts a clothing item on; the item (and the other half of a discarded pair) leaves the scene.</summary>
+    /// <summary>
+    /// Puts a clothing item on; what it replaces comes off and lies folded beside the character. The other half of a
+    /// pair that came off together goes back on with it when it fits, so the whole outfit returns.
+    /// </summary>
     public void ChangeDress(GameObject item)
+    {
+        var record = item.GetComponent<PlayerDress>();
+        var sibling = record != null ? record.mySibling : null;
+        if (record != null) record.mySibling = null;
+        PutOn(item);
+        item.SetActive(false);
+        if (sibling != null)
+        {
+            var other = sibling.GetComponent<PlayerDress>();
+            if (other != null) other.mySibling = null;
+            // only a half still lying free comes along, and only if it fits
+            if (other != null && sibling.activeInHierarchy && !HeldOrHung(sibling) && Fits(sibling.tag))
+            {
+                PutOn(sibling);
+                sibling.SetActive(false);
+            }
+        }
+        changeMyDress = false;
+    }
+
+    void PutOn(GameObject item)
     {
         var kind = item.tag;
         if (kind.Contains("Pant", StringComparison.Ordinal)) ChangePant(item);
         else if (kind.Contains("Shirt", StringComparison.Ordinal)) ChangeShirt(item);
         else ChangeFrog(item);
-        var record = item.GetComponent<PlayerDress>();
-        if (record != null && record.mySibling != null) record.mySibling.SetActive(false);
-        item.SetActive(false);
-        changeMyDress = false;
     }
 
-    PlayerDress Template => myFoldingDress!.GetComponent<PlayerDress>()!;
+    bool Fits(string itemTag) => PlayerDress.Accepts(tag, itemTag, false) || PlayerDress.Accepts(tag, itemTag, true);
 
+    bool HeldOrHung(GameObject g) =>
+        (TmpDrag != null && TmpDrag.draggedObject == g) || (g.transform.parent != null && g.transform.parent.GetComponent<DummyClothsColiderController>() != null);
+
+    // What each worn piece is (its tag), so it is the same kind again when it comes off: someone it fits can wear it.
+    // Unset means the character's own clothes from the scene.
+    [NonSerialized] string? shirtKind, pantKind, frogKind;
+    // the sitting looks of the worn shirt (the character keeps no field of its own for them)
+    [NonSerialized] Sprite? shirtSit, shirtSitHolding;
+
+    string OwnKind(string part) => (tag, part) switch
+    {
+        ("Male", "shirt") => "MaleShirt",
+        ("Male", "pant") => "MalePant",
+        ("Boy", "shirt") or ("Girl", "shirt") => "BoyShirt",
+        ("Boy", "pant") => "BoyPant",
+        ("Girl", "pant") => "GirlPant",
+        ("Boy", _) => "BoyDress",
+        ("Girl", _) => "GirlDress",
+        (_, "shirt") => "FemaleShirt",
+        (_, "pant") => "FemalePant",
+        _ => "Frog",
+    };
+
+    bool Holding => PlayUtil.Shown(itemPicker);
+
+    /// <summary>Trousers go on; a frock comes off (trousers under a shirt replace the old trousers).</summary>
     public void ChangePant(GameObject item)
     {
         try
         {
             var put = item.GetComponent<PlayerDress>()!;
-            var tpl = Template;
-            if (isFemale && put.isFrog) { tpl.gameObject.tag = "FemalePant"; tagchanged = true; }
+            if (put.isFrog) { ChangeFrog(item); return; }
             if (PlayUtil.Shown(frog))
             {
-                tpl.gameObject.tag = "Frog";
-                tpl.isFrog = true;
+                TakeOffFrog();
                 PlayUtil.Show(frog, false);
-                PlayUtil.Show(pant, true);
-                PlayUtil.Show(shirt, true);
-                tpl.newWearSimple = normalFrog;
-                tpl.newWearHolding = normalFrogHolding;
-                tpl.newFrogSit = sittingFrog;
-                tpl.newFrogSitHolding = sittingFrogHolding;
-                tpl.newDressFolding = myFoldingFrog;
-                SetTemplateImage(tpl, myFoldingFrog);
             }
-            else
-            {
-                if (!tagchanged) tpl.gameObject.tag = item.tag;
-                tpl.isFrog = false;
-                tpl.newWearSimple = normalPant;
-                tpl.newWearHolding = sittingPant;
-                tpl.newDressFolding = myFoldingPant;
-                SetTemplateImage(tpl, myFoldingPant);
-            }
-            tempPent = generatePrefabs(tpl.gameObject, transform);
-            tagchanged = false;
-            if (put.isFrog) return;
+            else if (PlayUtil.Shown(pant)) tempPent = TakeOffPant();
+            pantKind = item.tag;
             myFoldingPant = put.newDressFolding;
             normalPant = put.newWearSimple;
             sittingPant = put.newWearHolding;
-            if (pant != null) pant.sprite = isSitting ? put.newFrogSit : normalPant;
+            // sitting and holding, the lower garment shows its sitting look
+            sittingFrogHolding = put.newFrogSitHolding ?? put.newWearHolding;
+            if (pant != null) pant.sprite = isSitting ? (Holding ? sittingFrogHolding : sittingPant) : normalPant;
+            PlayUtil.Show(pant, true);
         }
         catch (Exception e) { PlayUtil.LogError(e.Message); }
     }
 
+    /// <summary>A shirt goes on; the old shirt, or a frock, comes off. The lower garment stays as it is.</summary>
     public void ChangeShirt(GameObject item)
     {
         try
         {
             var put = item.GetComponent<PlayerDress>()!;
-            var tpl = Template;
-            if (isFemale && put.isFrog) { tpl.gameObject.tag = "FemaleShirt"; tagchanged = true; }
-            if (!tagchanged) tpl.gameObject.tag = item.tag;
-            bool frockOn = PlayUtil.Shown(frog);
-            tpl.newWearSimple = normalShirts;
-            tpl.newWearHolding = holdingShirts;
-            tpl.newFrogSit = sittingPant;
-            tpl.newFrogSitHolding = frockOn ? sittingFrog : sittingPant;
-            tpl.newDressFolding = myFoldingShirt;
-            tpl.isFrog = false;
-            SetTemplateImage(tpl, myFoldingShirt);
-            if (!frockOn)
-            {
-                PlayUtil.Log("shirt change in frog chk ");
-                PlayUtil.LogError("Change");
-            }
-            var s = tpl.transform.localScale;
-            width = s.X;
-            height = s.Y;
-            tempShirt = generatePrefabs(tpl.gameObject, transform);
-            tagchanged = false;
-            if (put.isFrog) return;
-            myFoldingShirt = put.newDressFolding;
-            myFoldingPant = put.newDressFolding;
-            sittingFrog = put.newFrogSit;
-            sittingPant = put.newFrogSit;
-            normalFrog = put.newWearSimple;
-            normalFrogHolding = put.newWearSimple;
-            normalPant = put.newWearSimple;
-            normalShirts = put.newWearSimple;
-            sittingFrogHolding = put.newFrogSitHolding;
-            holdingShirts = put.newWearHolding;
-            if (PlayUtil.Shown(itemPicker))
-            {
-                if (shirt != null) shirt.sprite = isSitting ? put.newFrogSit : holdingShirts;
-            }
-            else
-            {
-                if (shirt != null) shirt.sprite = isSitting ? put.newFrogSit : normalShirts;
-                sittingPant = put.newFrogSit;
-                sittingFrog = put.newFrogSit;
-                sittingFrogHolding = put.newFrogSitHolding;
-                if (pant != null) pant.sprite = normalPant;
-            }
-        }
-        catch (Exception e) { PlayUtil.LogError(e.Message); }
-    }
-
-    public void ChangeFrog(GameObject item)
-    {
-        try
-        {
-            var put = item.GetComponent<PlayerDress>()!;
-            var tpl = Template;
+            if (put.isFrog) { ChangeFrog(item); return; }
             if (PlayUtil.Shown(frog))
             {
-                tpl.gameObject.tag = item.tag;
-                tpl.isFrog = true;
-                tpl.newWearSimple = normalFrog;
-                tpl.newWearHolding = normalFrogHolding;
-                tpl.newFrogSit = sittingFrog;
-                tpl.newFrogSitHolding = sittingFrogHolding;
-                tpl.newDressFolding = myFoldingFrog;
-                SetTemplateImage(tpl, myFoldingFrog);
-                var s = tpl.transform.localScale;
-                width = s.X;
-                height = s.Y;
-                generatePrefabs(tpl.gameObject, transform);
+                // a frock is top and bottom at once: without trousers of its own the character shows its legs
+                TakeOffFrog();
+                PlayUtil.Show(frog, false);
             }
             else
             {
-                // shirt and trousers come off as two folded items that belong together
-                ChangeShirt(item);
-                ChangePant(item);
-                tempShirt!.GetComponent<PlayerDress>()!.mySibling = tempPent;
-                tempPent!.GetComponent<PlayerDress>()!.mySibling = tempShirt;
+                PlayUtil.Log("shirt change in frog chk ");
+                if (PlayUtil.Shown(shirt)) tempShirt = TakeOffShirt();
             }
-            myFoldingFrog = put.newDressFolding;
+            shirtKind = item.tag;
+            myFoldingShirt = put.newDressFolding;
             normalShirts = put.newWearSimple;
-            holdingShirts = put.newWearSimple;
-            normalPant = put.newWearSimple;
-            normalFrog = put.newWearSimple;
-            sittingPant = put.newFrogSit;
-            sittingFrog = put.newFrogSit;
-            normalFrogHolding = put.newWearHolding;
-            sittingFrogHolding = put.newFrogSitHolding;
-            bool holding = PlayUtil.Shown(itemPicker);
-            frog!.sprite = isSitting ? (holding ? sittingFrogHolding : sittingFrog) : (holding ? normalFrogHolding : normalFrog);
-            PlayUtil.Show(frog, true);
-            PlayUtil.Show(pant, false);
+            holdingShirts = put.newWearHolding;
+            shirtSit = put.newFrogSit;
+            shirtSitHolding = put.newFrogSitHolding;
+            if (shirt != null) shirt.sprite = isSitting ? (Holding ? shirtSitHolding ?? shirtSit : shirtSit) ?? normalShirts : Holding ? holdingShirts : normalShirts;
             PlayUtil.Show(shirt, true);
         }
         catch (Exception e) { PlayUtil.LogError(e.Message); }
     }
 
-    static void SetTemplateImage(PlayerDress tpl, Sprite? sprite)
+    /// <summary>A frock goes on; the old frock, or the shirt and trousers (as a pair that belongs together), come off.</summary>
+    public void ChangeFrog(GameObject item)
     {
-        var img = tpl.GetComponent<Image>();
-        if (img != null) img.sprite = sprite;
+        try
+        {
+            var put = item.GetComponent<PlayerDress>()!;
+            if (PlayUtil.Shown(frog)) TakeOffFrog();
+            else
+            {
+                tempShirt = PlayUtil.Shown(shirt) ? TakeOffShirt() : null;
+                tempPent = PlayUtil.Shown(pant) ? TakeOffPant() : null;
+                if (tempShirt != null && tempPent != null)
+                {
+                    tempShirt.GetComponent<PlayerDress>()!.mySibling = tempPent;
+                    tempPent.GetComponent<PlayerDress>()!.mySibling = tempShirt;
+                }
+            }
+            frogKind = item.tag;
+            myFoldingFrog = put.newDressFolding;
+            normalFrog = put.newWearSimple;
+            normalFrogHolding = put.newWearHolding;
+            sittingFrog = put.newFrogSit;
+            sittingFrogHolding = put.newFrogSitHolding;
+            frog!.sprite = isSitting ? (Holding ? sittingFrogHolding : sittingFrog) : (Holding ? normalFrogHolding : normalFrog);
+            PlayUtil.Show(frog, true);
+            PlayUtil.Show(pant, false);
+            PlayUtil.Show(shirt, false);
+        }
+        catch (Exception e) { PlayUtil.LogError(e.Message); }
+    }
+
+    GameObject? TakeOffShirt()
+    {
+        PlayUtil.Show(shirt, false);
+        return Discard(shirtKind ?? OwnKind("shirt"), false, normalShirts, holdingShirts, shirtSit ?? normalShirts, shirtSitHolding ?? holdingShirts, myFoldingShirt);
+    }
+
+    GameObject? TakeOffPant()
+    {
+        PlayUtil.Show(pant, false);
+        return Discard(pantKind ?? OwnKind("pant"), false, normalPant, sittingPant, sittingPant, sittingPant, myFoldingPant);
+    }
+
+    GameObject? TakeOffFrog() =>
+        Discard(frogKind ?? OwnKind("frock"), true, normalFrog, normalFrogHolding, sittingFrog, sittingFrogHolding, myFoldingFrog);
+
+    /// <summary>
+    /// A copy of the folded template lying beside the character, written with what came off. The template itself is
+    /// shared by every character and stays as it is.
+    /// </summary>
+    GameObject? Discard(string kind, bool frock, Sprite? simple, Sprite? holding, Sprite? sit, Sprite? sitHolding, Sprite? folded)
+    {
+        if (myFoldingDress == null) return null;
+        var s = myFoldingDress.transform.localScale;
+        width = s.X;
+        height = s.Y;
+        sendScale = false;
+        var copy = generatePrefabs(myFoldingDress, transform);
+        if (copy == null) return null;
+        copy.tag = kind;
+        var record = copy.GetComponent<PlayerDress>();
+        if (record != null)
+        {
+            record.isFrog = frock;
+            record.newWearSimple = simple;
+            record.newWearHolding = holding;
+            record.newFrogSit = sit;
+            record.newFrogSitHolding = sitHolding;
+            record.newDressFolding = folded;
+            record.mySibling = null;
+            record._tempPlayer = null;
+        }
+        PlayUtil.SetSprite(copy.GetComponent<Image>(), folded, true);
+        PutDownBeside(copy);
+        return copy;
+    }
+
+    /// <summary>Lowers a discarded piece from the character's middle to its feet, so it lands on the floor the character stands on.</summary>
+    void PutDownBeside(GameObject copy)
+    {
+        var own = PlayUtil.Box(gameObject);
+        var box = PlayUtil.Box(copy);
+        if (own == null || box == null) return;
+        float feet = own.bounds.min.Y;
+        var b = box.bounds;
+        var p = copy.transform.position;
+        float x = p.X;
+        // at the end of the room it goes down on the other side, where there is floor
+        if (RoomParts.Of(gameObject)?.itemparent?.transform is RectTransform room)
+        {
+            var corners = new Vector3[4];
+            room.GetWorldCorners(corners);
+            float lo = MathF.Min(corners[0].X, corners[2].X), hi = MathF.Max(corners[0].X, corners[2].X);
+            if (b.min.X < lo || b.max.X > hi) x = 2 * transform.position.X - p.X;
+        }
+        copy.transform.position = new Vector3(x, p.Y + (feet - b.min.Y) + 0.02f, p.Z);
     }
 }

@@ -7,6 +7,8 @@ public class ChacterPopupController : Behaviour
 {
     public GameObject? conratulation_pop;
     public ParticleSystem? congo_p;
+    /// <summary>A group panel is open (a character carried out of it folds the bar).</summary>
+    public bool openbar;
 
     public static ChacterPopupController? instance;
 

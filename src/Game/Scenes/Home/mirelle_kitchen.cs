@@ -6,6 +6,9 @@ namespace Game;
 public class mirelle_kitchen : Behaviour
 {
     public DragAndDropNorvik? drag;
+    /// <summary>The cloth lying down, and standing up while it is carried.</summary>
+    public Sprite? normal_kapra;
+    public Sprite? stand_kapra;
 
     public static mirelle_kitchen? instance;
 
