@@ -185,3 +185,27 @@ public class RoomDressingTests
         Assert.True(RestsOnTheFloorOrAPile(r, hat, floorTop), $"the hat hangs at {hat.GetComponent<BoxCollider2D>()!.bounds.min.Y}");
     }
 }
+
+public class RoomHatTests
+{
+    static Vector3 Centre(GameObject g) => g.GetComponent<BoxCollider2D>()!.bounds.center;
+
+    [Theory]
+    [InlineData("LivingRoom", "Mirelle_Girl", "party_hat")]
+    [InlineData("Bedroom", "girl1", "crown")]
+    [InlineData("Bedroom", "girl1", "cap")]
+    public void A_hat_dropped_on_a_head_goes_on_whatever_holder_it_passes(string room, string who, string hatName)
+    {
+        using var r = RoomPlay.Open(room);
+        var c = r.Character(who);
+        var hat = r.Get(hatName);
+        var head = c.hatscol!.gameObject;
+        // she goes over to where the hat lies, then it is brought up to her head, passing her face on the way
+        r.CarryTo(c, hat);
+        r.Settle(1);
+        r.Bring(hat, Centre(head));
+        r.Settle();
+        Assert.Same(head.transform, hat.transform.parent);
+        Assert.True(head.GetComponent<ItemPickController>()!.isPickingItem);
+    }
+}

@@ -62,8 +62,13 @@ public class ItemPickController : Behaviour
         var c = Character;
         if (c != null && !c.inPanel)
         {
-            Object2BePicked = null;
-            if (drag != null) drag.recenetDropObject = null;
+            var obj = PlayUtil.Owner(other);
+            if (obj == Object2BePicked) Object2BePicked = null;
+            // a dropped item that falls past a holder it fits is no longer "just dropped"; one passing a holder of
+            // another kind (a crown past the face) is still on its way to its own
+            var ground = obj.GetComponent<GroundDetect>();
+            if (drag != null && drag.recenetDropObject == obj && ground != null && PickKinds.Fits(ground.itemType, pickHolderType))
+                drag.recenetDropObject = null;
         }
         if (transform.childCount == 0) isPickingItem = false;
     }
