@@ -18,7 +18,7 @@ static class SoundWorld
         // class-wide registrations outlive a test's world
         SoundManager.Instance = null;
         sound_controller.instance = null;
-        sound_controller.RoomRoots = null;
+        scene_load_order.instance = null;
         audio_detect.instance = null;
         GameWiring.Install();
         FPSDisplay.Instance = null;
@@ -248,11 +248,12 @@ public class AmbienceTests
 
         var ambience = SoundSetup.BuildAmbience(host.Content());
         var rooms = Enumerable.Range(0, 8).Select(i => GameObject.CreateDetached($"room{i}")).ToArray();
-        host.Load("Game", 2, [ambience, .. rooms]);
+        // the room roots come from the scene's active-room tracker, as in the game
+        var tracker = GameObject.CreateDetached("scene_load_order").AddComponent<scene_load_order>();
+        tracker.scenes = rooms;
+        host.Load("Game", 2, [ambience, tracker.gameObject, .. rooms]);
         sc = ambience.GetComponent<sound_controller>()!;
-        sound_controller.RoomRoots = () => rooms;
-        try { Walk(host, sc, rooms); }
-        finally { sound_controller.RoomRoots = null; }
+        Walk(host, sc, rooms);
     }
 
     static void Walk(HeadlessHost host, sound_controller sc, GameObject[] rooms)
@@ -277,7 +278,6 @@ public class AmbienceTests
     public void Outside_the_menu_the_switch_fails_without_the_room_tracker()
     {
         using var host = SoundWorld.Host();
-        sound_controller.RoomRoots = null;
         scene_load_order.instance = null;
         var g = SoundSetup.BuildAmbience(host.Content());
         host.Load("Game", 2, g);

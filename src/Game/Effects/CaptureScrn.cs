@@ -19,7 +19,7 @@ public class CaptureScrn : Behaviour
     /// <summary>The object named "buttons", found on the first frame.</summary>
     public GameObject? BtnHome;
 
-    protected override void Awake() => instance = this;
+    protected override void OnEnable() => instance = this;
 
     protected override void Start() => BtnHome = GameObject.Find("buttons");
 

@@ -28,7 +28,7 @@ public class timers : Behaviour
     public int temp;
     public int RemaingTime;
 
-    protected override void Awake() => instance = this;
+    protected override void OnEnable() => instance = this;
 
     /// <summary>The saved start time: "StartHour" as the decimal text of a date-time's binary form.</summary>
     public DateTime StartTime()

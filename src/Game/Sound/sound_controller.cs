@@ -10,9 +10,6 @@ public class sound_controller : Behaviour
 {
     public static sound_controller? instance;
 
-    /// <summary>Tests may hand the room roots in directly; normally they come from the active-room tracker.</summary>
-        public static Func<GameObject?[]>? RoomRoots;
-
     public AudioSource? BG_sound;
     public AudioSource? Indoor_sound;
     public AudioSource? Outdoor_sound;
@@ -42,8 +39,7 @@ public class sound_controller : Behaviour
             Outdoor_sound!.Stop();
             return;
         }
-        var roots = RoomRoots?.Invoke()
-            ?? (scene_load_order.instance ?? throw new InvalidOperationException("no active-room tracker: the room roots are unknown")).scenes;
+        var roots = (scene_load_order.instance ?? throw new InvalidOperationException("no active-room tracker: the room roots are unknown")).scenes;
         if (AnyActive(roots, 0, 4))
         {
             Keep(Indoor_sound!);
