@@ -46,6 +46,13 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     long framesDrawn, warmFrames;
     double warmStart;
     FrameStats sum;
+    readonly Stopwatch frameClock = new();
+    double slowestMs;
+    int putsBefore;
+    (int Width, int Height) cachesSizedFor;
+
+    /// <summary>A frame slower than this is logged, as is every frame that puts new pictures on the GPU.</summary>
+    const double SlowFrameMs = 50;
 
     /// <param name="starting">the world being built meanwhile (on another thread, while the window opens)</param>
     public GameWindowHost(StartOptions options, Task<GameSession> starting, ContentRoot content, SvgRasterizer svg)
@@ -112,7 +119,10 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         var fps = n > 0 && wall > 0 ? n / wall : 0;
         var store = renderer?.Store;
         return $"frames: {framesDrawn} drawn, {fps:0.0} fps after the first second ({n} frames in {wall:0.00} s); per frame: {per}; " +
-               $"atlas {store?.Atlas.PageCount ?? 0} pages, {store?.Atlas.Uploads ?? 0} uploads, {store?.Atlas.Resets ?? 0} resets, {store?.OwnTextures ?? 0} own textures; " +
+               $"atlas {store?.Atlas.PageCount ?? 0} pages, {store?.Atlas.Uploads ?? 0} uploads, {store?.Atlas.Resets ?? 0} resets, " +
+               $"{store?.Atlas.ReleasedPages ?? 0} pages let go, {store?.OwnTextures ?? 0} own textures ({(store?.OwnBytes ?? 0) / (1024.0 * 1024.0):0} MB, {store?.Released ?? 0} let go); " +
+               $"slowest frame {slowestMs:0} ms; " +
+               $"memory now {Environment.WorkingSet / (1024.0 * 1024.0):0} MB ({GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0):0} MB managed, {svg.CachedBytes / (1024.0 * 1024.0):0} MB cached bitmaps); " +
                $"peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0} MB";
     }
 
@@ -154,6 +164,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        frameClock.Restart();
         if (session == null)
         {
             try { session = starting.GetAwaiter().GetResult(); }
@@ -187,6 +198,11 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     {
         if (session == null) return;
         var view = View;
+        if (cachesSizedFor != (view.Width, view.Height))
+        {
+            cachesSizedFor = (view.Width, view.Height);
+            renderer!.SizeCaches(view.Width, view.Height);
+        }
         var world = session.World;
         world.MakeCurrent();
         world.Render();
@@ -248,10 +264,27 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     {
         base.EndDraw();
         if (!graphics.SynchronizeWithVerticalRetrace || offscreen) NativeDisplay.GlFinish();
+        NoteFrameTime();
         if (firstFrameDrawn) return;
         firstFrameDrawn = true;
         StartupClock.Mark("first frame");
         DesktopLog.Info($"first frame drawn {StartupClock.Milliseconds:F0} ms after process start ({StartupClock.Report()} ms)");
+    }
+
+    /// <summary>
+    /// Logs a frame that put new pictures on the GPU (a room's first frame, or one coming back after its pictures were
+    /// let go) or that was slow, with its time from update to finished drawing (vsync waits included, windowed).
+    /// </summary>
+    void NoteFrameTime()
+    {
+        if (renderer == null || !frameClock.IsRunning) return;
+        double ms = frameClock.Elapsed.TotalMilliseconds;
+        int puts = renderer.Store.Puts - putsBefore;
+        putsBefore = renderer.Store.Puts;
+        if (framesDrawn <= 1) return; // the first frame has a line of its own
+        if (warmFrames > 0) slowestMs = Math.Max(slowestMs, ms);
+        if (puts > 0 || ms > SlowFrameMs)
+            DesktopLog.Info($"frame {framesDrawn}: {ms:0} ms, {puts} pictures put on the GPU");
     }
 
     /// <summary>The largest 16:9 rectangle centred in the back buffer.</summary>

@@ -6,9 +6,11 @@ namespace Desktop.Art;
 
 /// <summary>
 /// Turns the game's SVG art (and PNG, for the odd bitmap) into premultiplied RGBA bitmaps at the size it is shown.
-/// Each file is parsed once; bitmaps are cached per file and size bucket (longest side rounded up to
-/// <see cref="Bucket"/> px) so small size changes do not rasterise again. SVG &lt;text&gt; draws nothing with our
-/// Skia build: art must not rely on it.
+/// Each file is parsed once and kept as Skia's recorded picture alone (the parsed document is let go: it is most of
+/// a file's memory). Bitmaps are cached per file and size bucket (longest side rounded up to <see cref="Bucket"/> px)
+/// so small size changes do not rasterise again; one larger than a quarter of the budget (a room's picture) is not
+/// kept: it lives on the GPU, and a second copy here is what made a walk through the rooms heavy. SVG &lt;text&gt;
+/// draws nothing with our Skia build: art must not rely on it.
 /// </summary>
 public sealed class SvgRasterizer : IDisposable
 {
@@ -30,6 +32,16 @@ public sealed class SvgRasterizer : IDisposable
     /// <summary>Milliseconds spent parsing files so far (summed over threads), and how many were parsed.</summary>
     public double ParseMilliseconds => TimeSpan.FromTicks(Interlocked.Read(ref parseTicks)).TotalMilliseconds;
     public int ParsedFiles => Volatile.Read(ref parsedFiles);
+
+    /// <summary>Bytes of bitmaps the cache may hold; the renderer sets it from the window's size.</summary>
+    public long CacheBudget
+    {
+        get => cache.MaxCost;
+        set => cache.MaxCost = value;
+    }
+
+    /// <summary>Bytes of bitmaps cached now.</summary>
+    public long CachedBytes => cache.Cost;
 
     /// <summary>The picture's own size in its units (SVG width/height or view box; PNG pixels).</summary>
     public SKSize NaturalSize(string relativePath) => Load(root.Resolve(relativePath)).Size;
@@ -59,7 +71,7 @@ public sealed class SvgRasterizer : IDisposable
         if (cache.TryGet((path, w, h), out var hit)) return hit;
         // drawing a parsed picture is safe on several threads at once; two threads may draw the same size once each
         var image = Draw(source, w, h);
-        cache.Add((path, w, h), image, image.ByteSize);
+        if (image.ByteSize <= cache.MaxCost / 4) cache.Add((path, w, h), image, image.ByteSize);
         return image;
     }
 
@@ -117,12 +129,18 @@ public sealed class SvgRasterizer : IDisposable
                 svg.Dispose();
                 throw new InvalidDataException($"SVG has no drawable size: {path}");
             }
-            source = new Source(svg, picture, null);
+            // a picture of our own that refers to Skia's (native, shared): the managed document can go
+            using (svg)
+            {
+                using var recorder = new SKPictureRecorder();
+                recorder.BeginRecording(picture.CullRect).DrawPicture(picture);
+                source = new Source(recorder.EndRecording(), null);
+            }
         }
         else
         {
             var bitmap = SKBitmap.Decode(path) ?? throw new InvalidDataException($"not a readable image: {path}");
-            source = new Source(null, null, bitmap);
+            source = new Source(null, bitmap);
         }
         Interlocked.Add(ref parseTicks, clock.Elapsed.Ticks);
         Interlocked.Increment(ref parsedFiles);
@@ -132,9 +150,15 @@ public sealed class SvgRasterizer : IDisposable
     static RgbaImage Draw(Source source, int width, int height)
     {
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
+        // drawn straight into the bytes we keep: no native bitmap to copy from and free (a room is 19 MB)
+        var pixels = new byte[info.BytesSize];
+        var handle = System.Runtime.InteropServices.GCHandle.Alloc(pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
+        try
         {
+            using var bitmap = new SKBitmap();
+            if (!bitmap.InstallPixels(info, handle.AddrOfPinnedObject(), info.RowBytes))
+                throw new InvalidOperationException($"cannot draw a {width}x{height} bitmap");
+            using var canvas = new SKCanvas(bitmap);
             canvas.Clear(SKColors.Transparent);
             if (source.Picture != null)
             {
@@ -149,17 +173,19 @@ public sealed class SvgRasterizer : IDisposable
                 using var image = SKImage.FromBitmap(source.Bitmap!);
                 canvas.DrawImage(image, new SKRect(0, 0, width, height), new SKSamplingOptions(SKCubicResampler.Mitchell));
             }
+            canvas.Flush();
         }
-        return RgbaImage.FromBitmap(bitmap);
+        finally { handle.Free(); }
+        return new RgbaImage(width, height, pixels);
     }
 
-    sealed record Source(SKSvg? Svg, SKPicture? Picture, SKBitmap? Bitmap) : IDisposable
+    sealed record Source(SKPicture? Picture, SKBitmap? Bitmap) : IDisposable
     {
         public SKSize Size => Picture != null ? Picture.CullRect.Size : new SKSize(Bitmap!.Width, Bitmap.Height);
 
         public void Dispose()
         {
-            Svg?.Dispose();
+            Picture?.Dispose();
             Bitmap?.Dispose();
         }
     }
