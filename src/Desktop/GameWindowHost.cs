@@ -57,6 +57,8 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     /// <param name="starting">the world being built meanwhile (on another thread, while the window opens)</param>
     public GameWindowHost(StartOptions options, Task<GameSession> starting, ContentRoot content, SvgRasterizer svg)
     {
+        // before the first texture
+        if (!NativeHeap.ReturnLargeBlocks()) DesktopLog.Info("memory: the C library keeps freed textures (no mallopt)");
         this.options = options;
         this.starting = starting;
         this.content = content;
@@ -285,7 +287,27 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         if (warmFrames > 0) slowestMs = Math.Max(slowestMs, ms);
         if (puts > 0 || ms > SlowFrameMs)
             DesktopLog.Info($"frame {framesDrawn}: {ms:0} ms, {puts} pictures put on the GPU");
+        if (puts > 0) ReturnGarbage();
     }
+
+    long bytesPutAtCollect;
+
+    /// <summary>
+    /// A room's pictures arrived: their bitmaps, gone to the GPU, are garbage now, and the collector keeps the memory
+    /// it grew to for them. After a room's worth (and when the heap holds much more than is alive) one full collection
+    /// hands it back; it costs about 25 ms, on a frame that has just spent far longer making the pictures.
+    /// </summary>
+    void ReturnGarbage()
+    {
+        var put = renderer!.Store.BytesPut;
+        if (put - bytesPutAtCollect < RoomBytes) return;
+        var info = GC.GetGCMemoryInfo();
+        if (info.TotalCommittedBytes - info.HeapSizeBytes < RoomBytes) return;
+        bytesPutAtCollect = put;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    const long RoomBytes = 32L << 20;
 
     /// <summary>The largest 16:9 rectangle centred in the back buffer.</summary>
     public static Rectangle Letterbox(int width, int height)

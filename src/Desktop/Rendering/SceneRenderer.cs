@@ -63,13 +63,13 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Sizes what is kept of pictures not on screen by the screen: bitmaps cached for size changes and for drawing
-    /// again (four screenfuls; a room's picture, larger than one, is not kept there but on the GPU), and textures of
+    /// again (two screenfuls; a room's picture, larger than one, is not kept there but on the GPU), and textures of
     /// their own no longer drawn (three screenfuls: the room just left).
     /// </summary>
     public void SizeCaches(int width, int height)
     {
         long screen = 4L * Math.Max(1, width) * Math.Max(1, height);
-        svg.CacheBudget = 4 * screen;
+        svg.CacheBudget = 2 * screen;
         Store.IdleBudget = 3 * screen;
     }
 

@@ -70,9 +70,13 @@ public sealed class TextureStore : IDisposable
     /// <summary>Pictures put on the GPU since start (into the atlas or a texture of their own).</summary>
     public int Puts { get; private set; }
 
+    /// <summary>Bytes of pictures put on the GPU since start.</summary>
+    public long BytesPut { get; private set; }
+
     public TextureRegion Put(object key, RgbaImage image, bool pack = true)
     {
         Puts++;
+        BytesPut += image.ByteSize;
         if (pack && TextureAtlas.Fits(image.Width, image.Height))
         {
             if (Atlas.TryAdd(key, image, frame, out var region)) return region;
@@ -100,21 +104,8 @@ public sealed class TextureStore : IDisposable
                 Drop(key, o);
             }
         }
-        if (frame % 10 == 0)
-        {
-            long idle = 0;
-            foreach (var (key, o) in own.OrderByDescending(kv => kv.Value.LastFrame).ToList())
-            {
-                if (frame - o.LastFrame <= RecentFrames) continue;
-                if (idle + o.Bytes <= IdleBudget) idle += o.Bytes;
-                else
-                {
-                    Drop(key, o);
-                    Released++;
-                }
-            }
-            Atlas.ReleaseIdlePages(frame - IdlePageFrames);
-        }
+        if (own.Count > 0) LetGoOfIdle();
+        if (frame % 10 == 0) Atlas.ReleaseIdlePages(frame - IdlePageFrames);
         if (overflowed && frame - lastResetFrame > 300)
         {
             Atlas.Reset();
@@ -122,6 +113,34 @@ public sealed class TextureStore : IDisposable
         }
         overflowed = false;
         frame++;
+    }
+
+    /// <summary>
+    /// Of the textures of their own not drawn in this frame, keeps the most recently drawn within the idle budget; one
+    /// drawn in the last <see cref="RecentFrames"/> is never let go (it may only be hidden a moment), but it counts.
+    /// </summary>
+    void LetGoOfIdle()
+    {
+        long idle = 0;
+        List<object>? notShown = null;
+        foreach (var (key, o) in own)
+        {
+            if (o.LastFrame >= frame) continue;
+            idle += o.Bytes;
+            (notShown ??= new()).Add(key);
+        }
+        if (notShown == null || idle <= IdleBudget) return;
+        idle = 0;
+        foreach (var key in notShown.OrderByDescending(k => own[k].LastFrame))
+        {
+            var o = own[key];
+            if (idle + o.Bytes <= IdleBudget || frame - o.LastFrame <= RecentFrames) idle += o.Bytes;
+            else
+            {
+                Drop(key, o);
+                Released++;
+            }
+        }
     }
 
     void Drop(object key, Own o)
