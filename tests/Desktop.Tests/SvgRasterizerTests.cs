@@ -46,6 +46,22 @@ public class SvgRasterizerTests
     }
 
     [Fact]
+    public void A_bitmap_larger_than_a_quarter_of_the_budget_is_not_kept()
+    {
+        using var svg = new SvgRasterizer(TestContent.Root, cacheBytes: 1L << 20);
+        var small = svg.Rasterize(BadgeFile, 256, 256);            // 256 KB: a quarter, kept
+        Assert.Same(small, svg.Rasterize(BadgeFile, 256, 256));
+        var large = svg.Rasterize(BadgeFile, 512, 512);            // 1 MB: drawn each time, never held
+        var again = svg.Rasterize(BadgeFile, 512, 512);
+        Assert.NotSame(large, again);
+        Assert.Equal(large.Pixels, again.Pixels);
+        Assert.Equal(256L * 256 * 4, svg.CachedBytes);
+        svg.CacheBudget = 1L << 17;                                // smaller screen: the kept one goes too
+        Assert.Equal(0, svg.CachedBytes);
+        Assert.Equal(1, svg.ParsedFiles);                          // bitmaps go, the parsed picture stays
+    }
+
+    [Fact]
     public void Png_is_accepted_and_scaled()
     {
         var dir = TestContent.TempDir();

@@ -115,32 +115,33 @@ public sealed class TextureStore : IDisposable
         frame++;
     }
 
-    /// <summary>
-    /// Of the textures of their own not drawn in this frame, keeps the most recently drawn within the idle budget; one
-    /// drawn in the last <see cref="RecentFrames"/> is never let go (it may only be hidden a moment), but it counts.
-    /// </summary>
     void LetGoOfIdle()
     {
-        long idle = 0;
-        List<object>? notShown = null;
-        foreach (var (key, o) in own)
+        var gone = IdleToLetGo(own.Select(kv => (kv.Key, kv.Value.LastFrame, kv.Value.Bytes)), frame, IdleBudget);
+        foreach (var key in gone)
         {
-            if (o.LastFrame >= frame) continue;
-            idle += o.Bytes;
-            (notShown ??= new()).Add(key);
+            Drop(key, own[key]);
+            Released++;
         }
-        if (notShown == null || idle <= IdleBudget) return;
-        idle = 0;
-        foreach (var key in notShown.OrderByDescending(k => own[k].LastFrame))
+    }
+
+    /// <summary>
+    /// Of the textures not drawn in <paramref name="frame"/>, those to let go: the most recently drawn are kept while
+    /// they fit in <paramref name="budget"/> bytes; one drawn in the last <see cref="RecentFrames"/> is never let go
+    /// (it may be hidden only a moment) but takes its share of the budget.
+    /// </summary>
+    public static List<TKey> IdleToLetGo<TKey>(IEnumerable<(TKey Key, long LastFrame, long Bytes)> textures, long frame, long budget)
+    {
+        var notShown = textures.Where(t => t.LastFrame < frame).ToList();
+        var gone = new List<TKey>();
+        if (notShown.Sum(t => t.Bytes) <= budget) return gone;
+        long kept = 0;
+        foreach (var t in notShown.OrderByDescending(t => t.LastFrame))
         {
-            var o = own[key];
-            if (idle + o.Bytes <= IdleBudget || frame - o.LastFrame <= RecentFrames) idle += o.Bytes;
-            else
-            {
-                Drop(key, o);
-                Released++;
-            }
+            if (kept + t.Bytes <= budget || frame - t.LastFrame <= RecentFrames) kept += t.Bytes;
+            else gone.Add(t.Key);
         }
+        return gone;
     }
 
     void Drop(object key, Own o)
