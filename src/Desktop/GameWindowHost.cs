@@ -124,9 +124,11 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
                $"atlas {store?.Atlas.PageCount ?? 0} pages, {store?.Atlas.Uploads ?? 0} uploads, {store?.Atlas.Resets ?? 0} resets, " +
                $"{store?.Atlas.ReleasedPages ?? 0} pages let go, {store?.OwnTextures ?? 0} own textures ({(store?.OwnBytes ?? 0) / (1024.0 * 1024.0):0} MB, {store?.Released ?? 0} let go); " +
                $"slowest frame {slowestMs:0} ms; " +
-               $"memory now {Environment.WorkingSet / (1024.0 * 1024.0):0} MB ({GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0):0} MB managed, {svg.CachedBytes / (1024.0 * 1024.0):0} MB cached bitmaps); " +
+               $"memory now {Environment.WorkingSet / (1024.0 * 1024.0):0} MB ({GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0):0} MB managed, {svg.CachedBytes / (1024.0 * 1024.0):0} MB cached bitmaps, {Decoded() / (1024.0 * 1024.0):0} MB decoded sound); " +
                $"peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0} MB";
     }
+
+    long Decoded() => session?.World.GetService<IAudioBackend>() is Desktop.Audio.DesktopAudioBackend a ? a.DecodedBytes : 0;
 
     protected override void LoadContent()
     {
