@@ -165,8 +165,9 @@ public sealed class SvgRasterizer : IDisposable
                 var cull = source.Picture.CullRect;
                 canvas.Scale(width / cull.Width, height / cull.Height);
                 canvas.Translate(-cull.Left, -cull.Top);
-                using var paint = new SKPaint { IsAntialias = true };
-                canvas.DrawPicture(source.Picture, paint);
+                // no paint: with one Skia draws the picture into a layer of its own size first (19 MB for a room)
+                // and blends that onto the cleared bitmap, which gives the same bytes
+                canvas.DrawPicture(source.Picture);
             }
             else
             {
