@@ -61,7 +61,8 @@ static int Walk(int runs)
         string? last = null;
         for (int i = 0; i < runs; i++)
         {
-            var output = Run(display, dll, "--fixed-step", "--script", script, "--size", "1920x1080",
+            // a screen just the window's size, as a family's 1080p display
+            var output = RunOn(display, "1920x1080", dll, "--fixed-step", "--script", script, "--size", "1920x1080",
                 "--prefs", Path.Combine(Path.GetTempPath(), $"desktop-bench-walk-{Environment.ProcessId}-{i}.json"));
             var m = Regex.Match(output, @"peak memory (\d+) MB");
             var f = Regex.Match(output, @"first frame drawn (\d+) ms");
@@ -101,12 +102,14 @@ static int Walk(int runs)
     return 0;
 }
 
-static string Run(string display, string dll, params string[] args)
+static string Run(string display, string dll, params string[] args) => RunOn(display, "1920x1200", dll, args);
+
+static string RunOn(string display, string screen, string dll, params string[] args)
 {
     var start = new ProcessStartInfo(display == "xvfb" ? "xvfb-run" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
     if (display == "xvfb")
     {
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen}x24", "dotnet" }) start.ArgumentList.Add(a);
         start.Environment.Remove("SDL_VIDEODRIVER");
     }
     else start.Environment["SDL_VIDEODRIVER"] = "offscreen";
