@@ -124,7 +124,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
                $"atlas {store?.Atlas.PageCount ?? 0} pages, {store?.Atlas.Uploads ?? 0} uploads, {store?.Atlas.Resets ?? 0} resets, " +
                $"{store?.Atlas.ReleasedPages ?? 0} pages let go, {store?.OwnTextures ?? 0} own textures ({(store?.OwnBytes ?? 0) / (1024.0 * 1024.0):0} MB, {store?.Released ?? 0} let go); " +
                $"slowest frame {slowestMs:0} ms; " +
-               $"memory now {Environment.WorkingSet / (1024.0 * 1024.0):0} MB ({GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0):0} MB managed, {svg.CachedBytes / (1024.0 * 1024.0):0} MB cached bitmaps, {Decoded() / (1024.0 * 1024.0):0} MB decoded sound); " +
+               $"memory now {Environment.WorkingSet / (1024.0 * 1024.0):0} MB ({GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0):0} MB managed, {svg.CachedBytes / (1024.0 * 1024.0):0} MB cached bitmaps, {svg.PackedCount} deflated in {svg.PackedBytes / (1024.0 * 1024.0):0.0} MB, {Decoded() / (1024.0 * 1024.0):0} MB decoded sound); " +
                $"peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0} MB";
     }
 
@@ -295,16 +295,14 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     long bytesPutAtCollect;
 
     /// <summary>
-    /// A room's pictures arrived: their bitmaps, gone to the GPU, are garbage now, and the collector keeps the memory
-    /// it grew to for them. After a room's worth (and when the heap holds much more than is alive) one full collection
-    /// hands it back; it costs about 25 ms, on a frame that has just spent far longer making the pictures.
+    /// A room's pictures arrived: their bitmaps, gone to the GPU, are garbage now, and the collector, left to itself,
+    /// lets such large arrays pile up (140 MB over the walk) and keeps the memory it grew to. After a room's worth one
+    /// full collection hands it back; it costs about 25 ms, on a frame that has just spent far longer making pictures.
     /// </summary>
     void ReturnGarbage()
     {
         var put = renderer!.Store.BytesPut;
         if (put - bytesPutAtCollect < RoomBytes) return;
-        var info = GC.GetGCMemoryInfo();
-        if (info.TotalCommittedBytes - info.HeapSizeBytes < RoomBytes) return;
         bytesPutAtCollect = put;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
