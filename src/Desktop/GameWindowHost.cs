@@ -289,25 +289,27 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         if (warmFrames > 0) slowestMs = Math.Max(slowestMs, ms);
         if (puts > 0 || ms > SlowFrameMs)
             DesktopLog.Info($"frame {framesDrawn}: {ms:0} ms, {puts} pictures put on the GPU");
-        if (puts > 0) ReturnGarbage();
+        var put = renderer.Store.BytesPut;
+        if (put - bytesPutBefore >= BigFrameBytes) ReturnGarbage(put);
+        bytesPutBefore = put;
     }
 
-    long bytesPutAtCollect;
+    long bytesPutBefore, bytesPutAtCollect;
 
     /// <summary>
     /// A room's pictures arrived: their bitmaps, gone to the GPU, are garbage now, and the collector, left to itself,
     /// lets such large arrays pile up (140 MB over the walk) and keeps the memory it grew to. After a room's worth one
-    /// full collection hands it back; it costs about 25 ms, on a frame that has just spent far longer making pictures.
+    /// full collection hands it back; it costs about 25 ms, so only on a frame that has just spent far longer making
+    /// a room's pictures (never in the middle of an animation's bakes, a megabyte a frame).
     /// </summary>
-    void ReturnGarbage()
+    void ReturnGarbage(long put)
     {
-        var put = renderer!.Store.BytesPut;
         if (put - bytesPutAtCollect < RoomBytes) return;
         bytesPutAtCollect = put;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
-    const long RoomBytes = 32L << 20;
+    const long RoomBytes = 32L << 20, BigFrameBytes = 8L << 20;
 
     /// <summary>The largest 16:9 rectangle centred in the back buffer.</summary>
     public static Rectangle Letterbox(int width, int height)

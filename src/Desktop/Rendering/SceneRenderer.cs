@@ -63,7 +63,7 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Sizes what is kept of pictures not on screen by the screen: bitmaps cached for size changes and for drawing
-    /// again (two screenfuls; a room's picture, larger than one, is not kept there but on the GPU), and textures of
+    /// again (two screenfuls; one larger than half a screenful, a room's picture, only deflated), and textures of
     /// their own no longer drawn (three screenfuls: the room just left).
     /// </summary>
     public void SizeCaches(int width, int height)
