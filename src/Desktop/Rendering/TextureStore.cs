@@ -117,6 +117,10 @@ public sealed class TextureStore : IDisposable
 
     void LetGoOfIdle()
     {
+        long notShown = 0;
+        foreach (var o in own.Values)
+            if (o.LastFrame < frame) notShown += o.Bytes;
+        if (notShown <= IdleBudget) return;
         var gone = IdleToLetGo(own.Select(kv => (kv.Key, kv.Value.LastFrame, kv.Value.Bytes)), frame, IdleBudget);
         foreach (var key in gone)
         {
