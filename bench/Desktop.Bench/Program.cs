@@ -5,6 +5,9 @@ using System.Text.RegularExpressions;
 // Starts the real program under software GL (SDL offscreen, Mesa llvmpipe) in a 1920 x 1080 window and reads the
 // figures it logs: time to the first drawn frame, frames per second after the first second, draw calls and texture
 // switches per frame, peak memory. Usage: Desktop.Bench [seconds per run (default 10)] [runs per scene (default 3)]
+// Desktop.Bench walk [runs (default 3)]: a new player's walk through every room and back (content/scripts/walk.txt,
+// fixed step), offscreen and in an Xvfb window: peak memory, and how long the first frame in each room took.
+if (args.Length > 0 && args[0] == "walk") return Walk(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3);
 var seconds = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 10;
 var runs = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3;
 var dll = FindDesktop();
@@ -41,12 +44,72 @@ foreach (var scene in new[] { "test_scene", "bench_400" })
 }
 return 0;
 
-static string Run(string display, string dll, params string[] args)
+static int Walk(int runs)
+{
+    var dll = FindDesktop();
+    var script = Path.Combine(Path.GetDirectoryName(dll)!, "..", "..", "..", "..", "..", "..", "content", "scripts", "walk.txt");
+    script = Path.GetFullPath(script);
+    Console.WriteLine($"program: {dll}; the walk ({script}), {runs} runs per display, window 1920x1080, fixed step, software GL (Mesa llvmpipe)");
+    var displays = new List<string> { "offscreen" };
+    if (File.Exists("/usr/bin/xvfb-run")) displays.Add("xvfb");
+    foreach (var display in displays)
+    {
+        var peaks = new List<double>();
+        var firsts = new List<double>();
+        // per script line that moves to a room: the frame times of its first frames, over the runs
+        var entries = new SortedDictionary<int, (string Line, List<double> Ms, List<int> Pictures)>();
+        string? last = null;
+        for (int i = 0; i < runs; i++)
+        {
+            // a screen just the window's size, as a family's 1080p display
+            var output = RunOn(display, "1920x1080", dll, "--fixed-step", "--script", script, "--size", "1920x1080",
+                "--prefs", Path.Combine(Path.GetTempPath(), $"desktop-bench-walk-{Environment.ProcessId}-{i}.json"));
+            var m = Regex.Match(output, @"peak memory (\d+) MB");
+            var f = Regex.Match(output, @"first frame drawn (\d+) ms");
+            if (!m.Success || !f.Success || !output.Contains("script finished")) { Console.WriteLine($"walk: run failed:\n{output}"); return 1; }
+            peaks.Add(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+            firsts.Add(double.Parse(f.Groups[1].Value, CultureInfo.InvariantCulture));
+            last = Regex.Match(output, @"\[desktop\] frames: .*").Value;
+            // a frame is logged when it put pictures on the GPU or took over 50 ms; a press with none logged after it
+            // (before the next line) got its room on screen in a frame under that
+            int? press = null;
+            foreach (Match line in Regex.Matches(output, @"script line (\d+): (press \S+)|frame \d+: (\d+) ms, (\d+) pictures"))
+            {
+                if (line.Groups[1].Success)
+                {
+                    press = int.Parse(line.Groups[1].Value, CultureInfo.InvariantCulture);
+                    if (!entries.ContainsKey(press.Value)) entries[press.Value] = (line.Groups[2].Value, new(), new());
+                    if (entries[press.Value].Ms.Count <= i) { entries[press.Value].Ms.Add(0); entries[press.Value].Pictures.Add(0); }
+                }
+                else if (press is { } p)
+                {
+                    var e = entries[p];
+                    e.Ms[i] = Math.Max(e.Ms[i], double.Parse(line.Groups[3].Value, CultureInfo.InvariantCulture));
+                    e.Pictures[i] += int.Parse(line.Groups[4].Value, CultureInfo.InvariantCulture);
+                }
+            }
+        }
+        Console.WriteLine($"{display,-9} walk: peak memory {peaks.Order().ElementAt(peaks.Count / 2):0} MB median ({string.Join(", ", peaks.Select(x => x.ToString("0")))}); " +
+                          $"first frame {firsts.Order().ElementAt(firsts.Count / 2):0} ms after process start (median)");
+        Console.WriteLine($"          last run: {last}");
+        Console.WriteLine("          slowest frame after each press (median of runs; 'under 50' when no frame put pictures or took longer):");
+        foreach (var (line, (text, ms, pictures)) in entries)
+        {
+            var median = ms.Order().ElementAt(ms.Count / 2);
+            Console.WriteLine($"            line {line,3} {text,-34} {(median > 0 ? $"{median:0} ms" : "under 50 ms"),-12} pictures put: {string.Join("/", pictures)}");
+        }
+    }
+    return 0;
+}
+
+static string Run(string display, string dll, params string[] args) => RunOn(display, "1920x1200", dll, args);
+
+static string RunOn(string display, string screen, string dll, params string[] args)
 {
     var start = new ProcessStartInfo(display == "xvfb" ? "xvfb-run" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
     if (display == "xvfb")
     {
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1200x24", "dotnet" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen}x24", "dotnet" }) start.ArgumentList.Add(a);
         start.Environment.Remove("SDL_VIDEODRIVER");
     }
     else start.Environment["SDL_VIDEODRIVER"] = "offscreen";

@@ -46,10 +46,19 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     long framesDrawn, warmFrames;
     double warmStart;
     FrameStats sum;
+    readonly Stopwatch frameClock = new();
+    double slowestMs;
+    int putsBefore;
+    (int Width, int Height) cachesSizedFor;
+
+    /// <summary>A frame slower than this is logged, as is every frame that puts new pictures on the GPU.</summary>
+    const double SlowFrameMs = 50;
 
     /// <param name="starting">the world being built meanwhile (on another thread, while the window opens)</param>
     public GameWindowHost(StartOptions options, Task<GameSession> starting, ContentRoot content, SvgRasterizer svg)
     {
+        // before the first texture
+        if (!NativeHeap.ReturnLargeBlocks()) DesktopLog.Info("memory: the C library keeps freed textures (no mallopt)");
         this.options = options;
         this.starting = starting;
         this.content = content;
@@ -112,9 +121,14 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         var fps = n > 0 && wall > 0 ? n / wall : 0;
         var store = renderer?.Store;
         return $"frames: {framesDrawn} drawn, {fps:0.0} fps after the first second ({n} frames in {wall:0.00} s); per frame: {per}; " +
-               $"atlas {store?.Atlas.PageCount ?? 0} pages, {store?.Atlas.Uploads ?? 0} uploads, {store?.Atlas.Resets ?? 0} resets, {store?.OwnTextures ?? 0} own textures; " +
+               $"atlas {store?.Atlas.PageCount ?? 0} pages, {store?.Atlas.Uploads ?? 0} uploads, {store?.Atlas.Resets ?? 0} resets, " +
+               $"{store?.Atlas.ReleasedPages ?? 0} pages let go, {store?.OwnTextures ?? 0} own textures ({(store?.OwnBytes ?? 0) / (1024.0 * 1024.0):0} MB, {store?.Released ?? 0} let go); " +
+               $"slowest frame {slowestMs:0} ms; " +
+               $"memory now {Environment.WorkingSet / (1024.0 * 1024.0):0} MB ({GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0):0} MB managed, {svg.CachedBytes / (1024.0 * 1024.0):0} MB cached bitmaps, {svg.PackedCount} deflated in {svg.PackedBytes / (1024.0 * 1024.0):0.0} MB, {Decoded() / (1024.0 * 1024.0):0} MB decoded sound); " +
                $"peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0} MB";
     }
+
+    long Decoded() => session?.World.GetService<IAudioBackend>() is Desktop.Audio.DesktopAudioBackend a ? a.DecodedBytes : 0;
 
     protected override void LoadContent()
     {
@@ -154,6 +168,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        frameClock.Restart();
         if (session == null)
         {
             try { session = starting.GetAwaiter().GetResult(); }
@@ -187,6 +202,11 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     {
         if (session == null) return;
         var view = View;
+        if (cachesSizedFor != (view.Width, view.Height))
+        {
+            cachesSizedFor = (view.Width, view.Height);
+            renderer!.SizeCaches(view.Width, view.Height);
+        }
         var world = session.World;
         world.MakeCurrent();
         world.Render();
@@ -248,12 +268,49 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     {
         base.EndDraw();
         if (!graphics.SynchronizeWithVerticalRetrace || offscreen) NativeDisplay.GlFinish();
+        NoteFrameTime();
         if (firstFrameDrawn) return;
         firstFrameDrawn = true;
         StartupClock.Mark("first frame");
         DesktopLog.Info($"first frame drawn {StartupClock.Milliseconds:F0} ms after process start ({StartupClock.Report()} ms)");
         session?.FirstFrameDrawn();
     }
+
+    /// <summary>
+    /// Logs a frame that put new pictures on the GPU (a room's first frame, or one coming back after its pictures were
+    /// let go) or that was slow, with its time from update to finished drawing (vsync waits included, windowed).
+    /// </summary>
+    void NoteFrameTime()
+    {
+        if (renderer == null || !frameClock.IsRunning) return;
+        double ms = frameClock.Elapsed.TotalMilliseconds;
+        int puts = renderer.Store.Puts - putsBefore;
+        putsBefore = renderer.Store.Puts;
+        if (framesDrawn <= 1) return; // the first frame has a line of its own
+        if (warmFrames > 0) slowestMs = Math.Max(slowestMs, ms);
+        if (puts > 0 || ms > SlowFrameMs)
+            DesktopLog.Info($"frame {framesDrawn}: {ms:0} ms, {puts} pictures put on the GPU");
+        var put = renderer.Store.BytesPut;
+        if (put - bytesPutBefore >= BigFrameBytes) ReturnGarbage(put);
+        bytesPutBefore = put;
+    }
+
+    long bytesPutBefore, bytesPutAtCollect;
+
+    /// <summary>
+    /// A room's pictures arrived: their bitmaps, gone to the GPU, are garbage now, and the collector, left to itself,
+    /// lets such large arrays pile up (140 MB over the walk) and keeps the memory it grew to. After a room's worth one
+    /// full collection hands it back; it costs about 25 ms, so only on a frame that has just spent far longer making
+    /// a room's pictures (never in the middle of an animation's bakes, a megabyte a frame).
+    /// </summary>
+    void ReturnGarbage(long put)
+    {
+        if (put - bytesPutAtCollect < RoomBytes) return;
+        bytesPutAtCollect = put;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    const long RoomBytes = 32L << 20, BigFrameBytes = 8L << 20;
 
     /// <summary>The largest 16:9 rectangle centred in the back buffer.</summary>
     public static Rectangle Letterbox(int width, int height)

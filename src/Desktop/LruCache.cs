@@ -10,7 +10,7 @@ public sealed class LruCache<TKey, TValue> where TKey : notnull
     readonly LinkedList<(TKey Key, TValue Value, long Cost)> order = new();
     readonly object gate = new();
     readonly int maxEntries;
-    readonly long maxCost;
+    long maxCost;
     long cost;
 
     public LruCache(int maxEntries, long maxCost)
@@ -23,6 +23,21 @@ public sealed class LruCache<TKey, TValue> where TKey : notnull
 
     public int Count { get { lock (gate) return map.Count; } }
     public long Cost { get { lock (gate) return cost; } }
+
+    /// <summary>The cost budget; lowering it lets the least recently used go at once.</summary>
+    public long MaxCost
+    {
+        get { lock (gate) return maxCost; }
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
+            lock (gate)
+            {
+                maxCost = value;
+                Shrink();
+            }
+        }
+    }
 
     public bool TryGet(TKey key, out TValue value)
     {
@@ -53,13 +68,18 @@ public sealed class LruCache<TKey, TValue> where TKey : notnull
             if (entryCost > maxCost) return;
             map[key] = order.AddFirst((key, value, entryCost));
             cost += entryCost;
-            while (map.Count > maxEntries || cost > maxCost)
-            {
-                var last = order.Last!;
-                order.RemoveLast();
-                map.Remove(last.Value.Key);
-                cost -= last.Value.Cost;
-            }
+            Shrink();
+        }
+    }
+
+    void Shrink()
+    {
+        while (map.Count > maxEntries || cost > maxCost)
+        {
+            var last = order.Last!;
+            order.RemoveLast();
+            map.Remove(last.Value.Key);
+            cost -= last.Value.Cost;
         }
     }
 

@@ -23,4 +23,19 @@ public class LruCacheTests
         Assert.False(cache.TryGet("huge", out _));
         Assert.Equal((2, 95L), (cache.Count, cache.Cost));
     }
+
+    [Fact]
+    public void Lowering_the_budget_lets_the_least_recently_used_go_at_once()
+    {
+        var cache = new LruCache<string, int>(maxEntries: 10, maxCost: 100);
+        foreach (var k in new[] { "a", "b", "c", "d" }) cache.Add(k, 0, 25);
+        Assert.True(cache.TryGet("a", out _)); // b is now the oldest
+        cache.MaxCost = 50;
+        Assert.Equal(new[] { true, false, false, true },
+            new[] { "a", "b", "c", "d" }.Select(k => cache.TryGet(k, out _)).ToArray());
+        Assert.Equal(50, cache.Cost);
+        cache.MaxCost = 200;                   // raising it keeps what is there and makes room
+        cache.Add("e", 0, 150);
+        Assert.Equal((3, 200L), (cache.Count, cache.Cost));
+    }
 }

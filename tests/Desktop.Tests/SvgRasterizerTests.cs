@@ -46,6 +46,25 @@ public class SvgRasterizerTests
     }
 
     [Fact]
+    public void A_bitmap_larger_than_a_quarter_of_the_budget_is_kept_only_deflated_and_comes_back_the_same()
+    {
+        using var svg = new SvgRasterizer(TestContent.Root, cacheBytes: 1L << 20);
+        var small = svg.Rasterize(BadgeFile, 256, 256);            // 256 KB: a quarter, kept
+        Assert.Same(small, svg.Rasterize(BadgeFile, 256, 256));
+        var large = svg.Rasterize(BadgeFile, 512, 512);            // 1 MB: not held as it is
+        svg.FinishPacking();
+        Assert.Equal(1, svg.PackedCount);
+        Assert.InRange(svg.PackedBytes, 1, large.ByteSize / 4);    // flat art packs small
+        var again = svg.Rasterize(BadgeFile, 512, 512);
+        Assert.NotSame(large, again);
+        Assert.Equal(large.Pixels, again.Pixels);
+        Assert.Equal(256L * 256 * 4, svg.CachedBytes);
+        svg.CacheBudget = 1L << 17;                                // smaller screen: the kept one goes too
+        Assert.Equal(0, svg.CachedBytes);
+        Assert.Equal(1, svg.ParsedFiles);                          // bitmaps go, the parsed picture stays
+    }
+
+    [Fact]
     public void Png_is_accepted_and_scaled()
     {
         var dir = TestContent.TempDir();

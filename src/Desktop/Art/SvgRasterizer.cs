@@ -6,9 +6,13 @@ namespace Desktop.Art;
 
 /// <summary>
 /// Turns the game's SVG art (and PNG, for the odd bitmap) into premultiplied RGBA bitmaps at the size it is shown.
-/// Each file is parsed once; bitmaps are cached per file and size bucket (longest side rounded up to
-/// <see cref="Bucket"/> px) so small size changes do not rasterise again. SVG &lt;text&gt; draws nothing with our
-/// Skia build: art must not rely on it.
+/// Each file is parsed once and kept as Skia's recorded picture alone (the parsed document is let go: it is most of
+/// a file's memory). Bitmaps are cached per file and size bucket (longest side rounded up to <see cref="Bucket"/> px)
+/// so small size changes do not rasterise again; one larger than a quarter of the budget (a room's picture) is not
+/// kept as it is: it lives on the GPU, and a second copy here is what made a walk through the rooms heavy. Such a
+/// bitmap is kept deflated instead (the flat art packs 19 MB into well under 1 MB, on another thread), so a room
+/// whose texture was let go comes back in the time of inflating it rather than of drawing it again, byte for byte
+/// the same. SVG &lt;text&gt; draws nothing with our Skia build: art must not rely on it.
 /// </summary>
 public sealed class SvgRasterizer : IDisposable
 {
@@ -18,6 +22,7 @@ public sealed class SvgRasterizer : IDisposable
     readonly ContentRoot root;
     readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Source>> sources = new(StringComparer.Ordinal);
     readonly LruCache<(string Path, int Width, int Height), RgbaImage> cache;
+    readonly LruCache<(string Path, int Width, int Height), byte[]> packed;
     long parseTicks;
     int parsedFiles;
 
@@ -25,11 +30,29 @@ public sealed class SvgRasterizer : IDisposable
     {
         this.root = root;
         cache = new LruCache<(string, int, int), RgbaImage>(cacheEntries, cacheBytes);
+        packed = new LruCache<(string, int, int), byte[]>(cacheEntries, Math.Max(1, cacheBytes / 2));
     }
 
     /// <summary>Milliseconds spent parsing files so far (summed over threads), and how many were parsed.</summary>
     public double ParseMilliseconds => TimeSpan.FromTicks(Interlocked.Read(ref parseTicks)).TotalMilliseconds;
     public int ParsedFiles => Volatile.Read(ref parsedFiles);
+
+    /// <summary>Bytes of bitmaps the cache may hold; the renderer sets it from the window's size.</summary>
+    public long CacheBudget
+    {
+        get => cache.MaxCost;
+        set
+        {
+            cache.MaxCost = value;
+            packed.MaxCost = Math.Max(1, value / 2);
+        }
+    }
+
+    /// <summary>Bytes of bitmaps cached now.</summary>
+    public long CachedBytes => cache.Cost;
+    /// <summary>Bytes of large bitmaps kept deflated now, and how many.</summary>
+    public long PackedBytes => packed.Cost;
+    public int PackedCount => packed.Count;
 
     /// <summary>The picture's own size in its units (SVG width/height or view box; PNG pixels).</summary>
     public SKSize NaturalSize(string relativePath) => Load(root.Resolve(relativePath)).Size;
@@ -56,11 +79,49 @@ public sealed class SvgRasterizer : IDisposable
         var path = root.Resolve(relativePath);
         var source = Load(path);
         var (w, h) = FitSize(source.Size, width, height);
-        if (cache.TryGet((path, w, h), out var hit)) return hit;
+        var key = (path, w, h);
+        if (cache.TryGet(key, out var hit)) return hit;
+        if (packed.TryGet(key, out var deflated)) return new RgbaImage(w, h, Inflate(deflated, w * h * 4));
         // drawing a parsed picture is safe on several threads at once; two threads may draw the same size once each
         var image = Draw(source, w, h);
-        cache.Add((path, w, h), image, image.ByteSize);
+        if (image.ByteSize <= cache.MaxCost / 4) cache.Add(key, image, image.ByteSize);
+        else
+        {
+            var pending = Task.Run(() =>
+            {
+                var bytes = Deflate(image.Pixels);
+                packed.Add(key, bytes, bytes.LongLength);
+            });
+            lock (packing) packing.Add(pending);
+            pending.ContinueWith(t => { lock (packing) packing.Remove(t); }, TaskScheduler.Default);
+        }
         return image;
+    }
+
+    readonly HashSet<Task> packing = new();
+
+    /// <summary>Waits for large bitmaps still being deflated (for checks).</summary>
+    public void FinishPacking()
+    {
+        Task[] pending;
+        lock (packing) pending = packing.ToArray();
+        Task.WaitAll(pending);
+    }
+
+    static byte[] Deflate(byte[] pixels)
+    {
+        using var output = new MemoryStream();
+        using (var z = new System.IO.Compression.ZLibStream(output, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true))
+            z.Write(pixels);
+        return output.ToArray();
+    }
+
+    static byte[] Inflate(byte[] deflated, int length)
+    {
+        var pixels = new byte[length];
+        using var z = new System.IO.Compression.ZLibStream(new MemoryStream(deflated), System.IO.Compression.CompressionMode.Decompress);
+        z.ReadExactly(pixels);
+        return pixels;
     }
 
     public static (int Width, int Height) FitSize(SKSize natural, int width, int height)
@@ -80,7 +141,9 @@ public sealed class SvgRasterizer : IDisposable
         foreach (var s in sources.Values)
             if (s.IsValueCreated) s.Value.Dispose();
         sources.Clear();
+        FinishPacking();
         cache.Clear();
+        packed.Clear();
     }
 
     public void Dispose() => Clear();
@@ -117,12 +180,18 @@ public sealed class SvgRasterizer : IDisposable
                 svg.Dispose();
                 throw new InvalidDataException($"SVG has no drawable size: {path}");
             }
-            source = new Source(svg, picture, null);
+            // a picture of our own that refers to Skia's (native, shared): the managed document can go
+            using (svg)
+            {
+                using var recorder = new SKPictureRecorder();
+                recorder.BeginRecording(picture.CullRect).DrawPicture(picture);
+                source = new Source(recorder.EndRecording(), null);
+            }
         }
         else
         {
             var bitmap = SKBitmap.Decode(path) ?? throw new InvalidDataException($"not a readable image: {path}");
-            source = new Source(null, null, bitmap);
+            source = new Source(null, bitmap);
         }
         Interlocked.Add(ref parseTicks, clock.Elapsed.Ticks);
         Interlocked.Increment(ref parsedFiles);
@@ -132,34 +201,43 @@ public sealed class SvgRasterizer : IDisposable
     static RgbaImage Draw(Source source, int width, int height)
     {
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
+        // drawn straight into the bytes we keep: no native bitmap to copy from and free (a room is 19 MB)
+        var pixels = new byte[info.BytesSize];
+        var handle = System.Runtime.InteropServices.GCHandle.Alloc(pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
+        try
         {
+            using var bitmap = new SKBitmap();
+            if (!bitmap.InstallPixels(info, handle.AddrOfPinnedObject(), info.RowBytes))
+                throw new InvalidOperationException($"cannot draw a {width}x{height} bitmap");
+            using var canvas = new SKCanvas(bitmap);
             canvas.Clear(SKColors.Transparent);
             if (source.Picture != null)
             {
                 var cull = source.Picture.CullRect;
                 canvas.Scale(width / cull.Width, height / cull.Height);
                 canvas.Translate(-cull.Left, -cull.Top);
-                using var paint = new SKPaint { IsAntialias = true };
-                canvas.DrawPicture(source.Picture, paint);
+                // no paint: with one Skia draws the picture into a layer of its own size first (19 MB for a room)
+                // and blends that onto the cleared bitmap, which gives the same bytes
+                canvas.DrawPicture(source.Picture);
             }
             else
             {
                 using var image = SKImage.FromBitmap(source.Bitmap!);
                 canvas.DrawImage(image, new SKRect(0, 0, width, height), new SKSamplingOptions(SKCubicResampler.Mitchell));
             }
+            canvas.Flush();
         }
-        return RgbaImage.FromBitmap(bitmap);
+        finally { handle.Free(); }
+        return new RgbaImage(width, height, pixels);
     }
 
-    sealed record Source(SKSvg? Svg, SKPicture? Picture, SKBitmap? Bitmap) : IDisposable
+    sealed record Source(SKPicture? Picture, SKBitmap? Bitmap) : IDisposable
     {
         public SKSize Size => Picture != null ? Picture.CullRect.Size : new SKSize(Bitmap!.Width, Bitmap.Height);
 
         public void Dispose()
         {
-            Svg?.Dispose();
+            Picture?.Dispose();
             Bitmap?.Dispose();
         }
     }

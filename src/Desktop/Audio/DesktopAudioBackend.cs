@@ -42,6 +42,8 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
 
     public int VoiceCount => voices.Count;
     public int DecodedClips => decoded.Count(kv => kv.Value.IsCompletedSuccessfully && kv.Value.Result != null);
+    /// <summary>Bytes of decoded samples held now.</summary>
+    public long DecodedBytes => decoded.Values.Where(t => t.IsCompletedSuccessfully && t.Result != null).Sum(t => t.Result!.Pcm.LongLength);
 
     double Now => output.Now;
 

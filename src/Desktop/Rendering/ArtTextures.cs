@@ -123,8 +123,18 @@ public sealed class ArtTextures
         return key;
     }
 
-    /// <summary>Rasterises ahead into the bitmap cache; safe on any thread (failures show when the picture is drawn).</summary>
-    public void Warm(RasterKey key) => RasterQuiet(key.Path, key.LongSide);
+    // rasters made ahead for this frame, handed to the drawing without going through the bitmap cache (which does
+    // not keep a room's picture)
+    readonly System.Collections.Concurrent.ConcurrentDictionary<RasterKey, RgbaImage> warmed = new();
+
+    /// <summary>Rasterises ahead for this frame; safe on any thread (failures show when the picture is drawn).</summary>
+    public void Warm(RasterKey key)
+    {
+        if (RasterQuiet(key.Path, key.LongSide) is { } image) warmed[key] = image;
+    }
+
+    /// <summary>Lets go of what was made ahead and not drawn (end of frame).</summary>
+    public void EndFrame() => warmed.Clear();
 
     readonly Dictionary<EffectKey, Task<RgbaImage?>> baking = new();
     readonly Dictionary<(string Path, SpriteEffectKind Kind, int Seed), EffectKey> lastBaked = new();
@@ -250,6 +260,7 @@ public sealed class ArtTextures
 
     RgbaImage? Raster(string rel, int side)
     {
+        if (warmed.TryRemove(new RasterKey(rel, side), out var ready)) return ready;
         try
         {
             var natural = svg.NaturalSize(rel);

@@ -47,15 +47,30 @@ public sealed class SceneRenderer : IDisposable
     bool clipped;
     readonly Dictionary<RawPixels, (long Version, Texture2D Texture)> rawTextures = new(ReferenceEqualityComparer.Instance);
 
+    readonly SvgRasterizer svg;
+
     public SceneRenderer(GraphicsDevice device, SvgRasterizer svg, TextRasterizer text, ContentRoot content, Action<string> warn)
     {
         this.device = device;
+        this.svg = svg;
         this.warn = warn;
         batch = new TriangleBatch(device);
         blur = new Blur(device, batch);
         Store = new TextureStore(device);
         Art = new ArtTextures(Store, svg, content, warn);
         Texts = new TextTextures(Store, text);
+    }
+
+    /// <summary>
+    /// Sizes what is kept of pictures not on screen by the screen: bitmaps cached for size changes and for drawing
+    /// again (two screenfuls; one larger than half a screenful, a room's picture, only deflated), and textures of
+    /// their own no longer drawn (three screenfuls: the room just left).
+    /// </summary>
+    public void SizeCaches(int width, int height)
+    {
+        long screen = 4L * Math.Max(1, width) * Math.Max(1, height);
+        svg.CacheBudget = 2 * screen;
+        Store.IdleBudget = 3 * screen;
     }
 
     /// <summary>True when the list can only be drawn into a render target of its own (a pass blurs what is below it).</summary>
@@ -123,6 +138,7 @@ public sealed class SceneRenderer : IDisposable
         var stats = batch.Stats;
         stats.Items = items;
         LastFrame = stats;
+        Art.EndFrame();
         Store.EndFrame();
     }
 

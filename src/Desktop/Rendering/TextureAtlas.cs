@@ -81,17 +81,25 @@ public readonly record struct TextureRegion(Texture2D Texture, float U0, float V
 /// Pages of 2048 × 2048 textures that pictures are packed into, so that a room and its props draw from one or two
 /// textures (switching textures is what costs most under software GL). Each picture gets a 2-pixel border copied from
 /// its own edge so linear filtering never bleeds in a neighbour. When every page is full the atlas is emptied and
-/// refilled from what is drawn next; pictures are cheap to upload again, their bitmaps stay cached in memory.
+/// refilled from what is drawn next. A page none of whose pictures has been drawn for a while (the props of a room
+/// left behind) is let go whole: 16 MB each.
 /// </summary>
 public sealed class TextureAtlas : IDisposable
 {
     public const int PageSize = 2048;
     const int Gutter = 2;
 
+    sealed class Page
+    {
+        public required Texture2D Texture;
+        public required ShelfPacker Packer;
+        public long LastUsed;
+    }
+
     readonly GraphicsDevice device;
     readonly int maxPages;
-    readonly List<(Texture2D Texture, ShelfPacker Packer)> pages = new();
-    readonly Dictionary<object, TextureRegion> regions = new();
+    readonly List<Page> pages = new();
+    readonly Dictionary<object, (TextureRegion Region, Page Page)> regions = new();
     byte[] scratch = [];
 
     public TextureAtlas(GraphicsDevice device, int maxPages = 6)
@@ -104,35 +112,50 @@ public sealed class TextureAtlas : IDisposable
     public int Resets { get; private set; }
     /// <summary>Pictures uploaded since start (including uploads again after a reset).</summary>
     public int Uploads { get; private set; }
+    /// <summary>Pages let go since start because nothing on them was drawn.</summary>
+    public int ReleasedPages { get; private set; }
 
     /// <summary>True when the picture may go into a page (one side longer than a page does not).</summary>
     public static bool Fits(int width, int height) => width + 2 * Gutter <= PageSize && height + 2 * Gutter <= PageSize;
 
-    public bool TryGet(object key, out TextureRegion region) => regions.TryGetValue(key, out region);
+    public bool Contains(object key) => regions.ContainsKey(key);
+
+    /// <summary>The picture under the key; its page counts as used in <paramref name="frame"/>.</summary>
+    public bool TryGet(object key, long frame, out TextureRegion region)
+    {
+        if (!regions.TryGetValue(key, out var found))
+        {
+            region = default;
+            return false;
+        }
+        found.Page.LastUsed = Math.Max(found.Page.LastUsed, frame);
+        region = found.Region;
+        return true;
+    }
 
     /// <summary>Uploads the picture under the key; false when all pages are full (the caller draws it another way this frame).</summary>
-    public bool TryAdd(object key, RgbaImage image, out TextureRegion region)
+    public bool TryAdd(object key, RgbaImage image, long frame, out TextureRegion region)
     {
         region = default;
         if (!Fits(image.Width, image.Height)) return false;
         int w = image.Width + 2 * Gutter, h = image.Height + 2 * Gutter;
         Point at = default;
-        int page = -1;
-        for (int i = 0; i < pages.Count && page < 0; i++)
-            if (pages[i].Packer.TryPack(w, h, out at)) page = i;
-        if (page < 0)
+        Page? page = null;
+        foreach (var p in pages)
+            if (p.Packer.TryPack(w, h, out at)) { page = p; break; }
+        if (page == null)
         {
             if (pages.Count >= maxPages) return false;
-            var texture = new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color);
-            pages.Add((texture, new ShelfPacker(PageSize, PageSize)));
-            page = pages.Count - 1;
-            if (!pages[page].Packer.TryPack(w, h, out at)) return false;
+            page = new Page { Texture = new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color), Packer = new ShelfPacker(PageSize, PageSize) };
+            pages.Add(page);
+            if (!page.Packer.TryPack(w, h, out at)) return false;
         }
-        Upload(pages[page].Texture, image, at, w, h);
+        page.LastUsed = Math.Max(page.LastUsed, frame);
+        Upload(page.Texture, image, at);
         float k = 1f / PageSize;
-        region = new TextureRegion(pages[page].Texture, (at.X + Gutter) * k, (at.Y + Gutter) * k,
+        region = new TextureRegion(page.Texture, (at.X + Gutter) * k, (at.Y + Gutter) * k,
             (at.X + Gutter + image.Width) * k, (at.Y + Gutter + image.Height) * k);
-        regions[key] = region;
+        regions[key] = (region, page);
         Uploads++;
         return true;
     }
@@ -145,23 +168,54 @@ public sealed class TextureAtlas : IDisposable
         Resets++;
     }
 
-    void Upload(Texture2D page, RgbaImage image, Point at, int w, int h)
+    /// <summary>Lets go of the pages none of whose pictures was drawn after <paramref name="before"/>, with their pictures.</summary>
+    public void ReleaseIdlePages(long before)
     {
-        int need = w * h * 4;
-        if (scratch.Length < need) scratch = new byte[need];
-        var src = image.Pixels;
-        int iw = image.Width, ih = image.Height;
-        for (int y = 0; y < h; y++)
+        if (!pages.Exists(p => p.LastUsed < before)) return;
+        foreach (var key in regions.Where(kv => kv.Value.Page.LastUsed < before).Select(kv => kv.Key).ToList()) regions.Remove(key);
+        foreach (var p in pages.Where(p => p.LastUsed < before).ToList())
         {
-            int sy = Math.Clamp(y - Gutter, 0, ih - 1);
-            int row = y * w * 4;
-            int srcRow = sy * iw * 4;
-            // left border, picture row, right border
-            for (int x = 0; x < Gutter; x++) Buffer.BlockCopy(src, srcRow, scratch, row + x * 4, 4);
-            Buffer.BlockCopy(src, srcRow, scratch, row + Gutter * 4, iw * 4);
-            for (int x = Gutter + iw; x < w; x++) Buffer.BlockCopy(src, srcRow + (iw - 1) * 4, scratch, row + x * 4, 4);
+            p.Texture.Dispose();
+            pages.Remove(p);
+            ReleasedPages++;
         }
-        page.SetData(0, new Rectangle(at.X, at.Y, w, h), scratch, 0, need);
+    }
+
+    /// <summary>
+    /// The picture goes up as it is (its bytes are already rows of its width); the border goes up in four strips,
+    /// so no page-sized copy is ever made.
+    /// </summary>
+    void Upload(Texture2D page, RgbaImage image, Point at)
+    {
+        var src = image.Pixels;
+        int iw = image.Width, ih = image.Height, w = iw + 2 * Gutter;
+        page.SetData(0, new Rectangle(at.X + Gutter, at.Y + Gutter, iw, ih), src, 0, src.Length);
+        // top and bottom: the first and last rows, their end pixels carried into the corners
+        int rowBytes = w * 4 * Gutter;
+        if (scratch.Length < Math.Max(rowBytes, (ih * Gutter) * 4)) scratch = new byte[Math.Max(rowBytes, ih * Gutter * 4)];
+        foreach (var (sy, y) in new[] { (0, at.Y), (ih - 1, at.Y + Gutter + ih) })
+        {
+            int srcRow = sy * iw * 4;
+            for (int g = 0; g < Gutter; g++)
+            {
+                int row = g * w * 4;
+                for (int x = 0; x < Gutter; x++)
+                {
+                    Buffer.BlockCopy(src, srcRow, scratch, row + x * 4, 4);
+                    Buffer.BlockCopy(src, srcRow + (iw - 1) * 4, scratch, row + (Gutter + iw + x) * 4, 4);
+                }
+                Buffer.BlockCopy(src, srcRow, scratch, row + Gutter * 4, iw * 4);
+            }
+            page.SetData(0, new Rectangle(at.X, y, w, Gutter), scratch, 0, rowBytes);
+        }
+        // left and right: the first and last columns
+        foreach (var (sx, x) in new[] { (0, at.X), (iw - 1, at.X + Gutter + iw) })
+        {
+            for (int y = 0; y < ih; y++)
+                for (int g = 0; g < Gutter; g++)
+                    Buffer.BlockCopy(src, (y * iw + sx) * 4, scratch, (y * Gutter + g) * 4, 4);
+            page.SetData(0, new Rectangle(x, at.Y + Gutter, Gutter, ih), scratch, 0, ih * Gutter * 4);
+        }
     }
 
     public void Dispose()

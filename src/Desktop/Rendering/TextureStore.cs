@@ -6,7 +6,10 @@ namespace Desktop.Rendering;
 /// <summary>
 /// Every picture the renderer has on the GPU, by a key that says what it is (file and raster size, text and size, ...):
 /// packed into the atlas when it may be, else a texture of its own kept while it is used (bounded; the least recently
-/// used go first, never one drawn in the current frame).
+/// used go first, never one drawn in the current frame). What the screen stopped showing is let go: textures of their
+/// own not drawn lately beyond <see cref="IdleBudget"/> (a room left behind; the last ones left stay, so stepping
+/// back is instant), and atlas pages none of whose pictures were drawn lately. Under software GL every texture is in
+/// the process's own memory.
 /// </summary>
 public sealed class TextureStore : IDisposable
 {
@@ -24,7 +27,20 @@ public sealed class TextureStore : IDisposable
     bool overflowed;
     long lastResetFrame = -1000;
 
+    /// <summary>Frames a picture counts as shown after it was last drawn.</summary>
+    public const int RecentFrames = 30;
+    /// <summary>Frames after which an atlas page none of whose pictures were drawn is let go.</summary>
+    public const int IdlePageFrames = 180;
+
     public TextureAtlas Atlas { get; }
+
+    /// <summary>Bytes of textures of their own kept when not drawn lately (the most recently drawn first).</summary>
+    public long IdleBudget { get; set; } = 32L << 20;
+
+    /// <summary>Bytes in textures of their own now.</summary>
+    public long OwnBytes => ownBytes;
+    /// <summary>Textures of their own let go because they were no longer shown.</summary>
+    public int Released { get; private set; }
 
     public TextureStore(GraphicsDevice device, int atlasPages = 6, long ownTextureBytes = 192L << 20)
     {
@@ -35,12 +51,12 @@ public sealed class TextureStore : IDisposable
 
     public int OwnTextures => own.Count;
 
-    public bool Contains(object key) => Atlas.TryGet(key, out _) || own.ContainsKey(key);
+    public bool Contains(object key) => Atlas.Contains(key) || own.ContainsKey(key);
 
     /// <summary>The picture under the key, made by <paramref name="make"/> the first time (null: nothing to draw).</summary>
     public TextureRegion? Get(object key, Func<RgbaImage?> make, bool pack = true)
     {
-        if (Atlas.TryGet(key, out var region)) return region;
+        if (Atlas.TryGet(key, frame, out var region)) return region;
         if (own.TryGetValue(key, out var o))
         {
             o.LastFrame = frame;
@@ -51,11 +67,19 @@ public sealed class TextureStore : IDisposable
         return Put(key, image, pack);
     }
 
+    /// <summary>Pictures put on the GPU since start (into the atlas or a texture of their own).</summary>
+    public int Puts { get; private set; }
+
+    /// <summary>Bytes of pictures put on the GPU since start.</summary>
+    public long BytesPut { get; private set; }
+
     public TextureRegion Put(object key, RgbaImage image, bool pack = true)
     {
+        Puts++;
+        BytesPut += image.ByteSize;
         if (pack && TextureAtlas.Fits(image.Width, image.Height))
         {
-            if (Atlas.TryAdd(key, image, out var region)) return region;
+            if (Atlas.TryAdd(key, image, frame, out var region)) return region;
             overflowed = true;
         }
         if (own.Remove(key, out var old)) { ownBytes -= old.Bytes; old.Texture.Dispose(); }
@@ -77,11 +101,11 @@ public sealed class TextureStore : IDisposable
             foreach (var (key, o) in own.OrderBy(kv => kv.Value.LastFrame).ToList())
             {
                 if (ownBytes <= ownBudget || o.LastFrame >= frame) break;
-                own.Remove(key);
-                ownBytes -= o.Bytes;
-                o.Texture.Dispose();
+                Drop(key, o);
             }
         }
+        if (own.Count > 0) LetGoOfIdle();
+        if (frame % 10 == 0) Atlas.ReleaseIdlePages(frame - IdlePageFrames);
         if (overflowed && frame - lastResetFrame > 300)
         {
             Atlas.Reset();
@@ -89,6 +113,46 @@ public sealed class TextureStore : IDisposable
         }
         overflowed = false;
         frame++;
+    }
+
+    void LetGoOfIdle()
+    {
+        long notShown = 0;
+        foreach (var o in own.Values)
+            if (o.LastFrame < frame) notShown += o.Bytes;
+        if (notShown <= IdleBudget) return;
+        var gone = IdleToLetGo(own.Select(kv => (kv.Key, kv.Value.LastFrame, kv.Value.Bytes)), frame, IdleBudget);
+        foreach (var key in gone)
+        {
+            Drop(key, own[key]);
+            Released++;
+        }
+    }
+
+    /// <summary>
+    /// Of the textures not drawn in <paramref name="frame"/>, those to let go: the most recently drawn are kept while
+    /// they fit in <paramref name="budget"/> bytes; one drawn in the last <see cref="RecentFrames"/> is never let go
+    /// (it may be hidden only a moment) but takes its share of the budget.
+    /// </summary>
+    public static List<TKey> IdleToLetGo<TKey>(IEnumerable<(TKey Key, long LastFrame, long Bytes)> textures, long frame, long budget)
+    {
+        var notShown = textures.Where(t => t.LastFrame < frame).ToList();
+        var gone = new List<TKey>();
+        if (notShown.Sum(t => t.Bytes) <= budget) return gone;
+        long kept = 0;
+        foreach (var t in notShown.OrderByDescending(t => t.LastFrame))
+        {
+            if (kept + t.Bytes <= budget || frame - t.LastFrame <= RecentFrames) kept += t.Bytes;
+            else gone.Add(t.Key);
+        }
+        return gone;
+    }
+
+    void Drop(object key, Own o)
+    {
+        own.Remove(key);
+        ownBytes -= o.Bytes;
+        o.Texture.Dispose();
     }
 
     public void Dispose()
