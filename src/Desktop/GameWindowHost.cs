@@ -130,8 +130,16 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
 
     long Decoded() => session?.World.GetService<IAudioBackend>() is Desktop.Audio.DesktopAudioBackend a ? a.DecodedBytes : 0;
 
+    // pictures the game's own capture control asked for: saved after the next frame is drawn
+    readonly List<string> gameShots = new();
+
     protected override void LoadContent()
     {
+        Game.CaptureScrn.CaptureScreen = path =>
+        {
+            gameShots.Add(path);
+            return true;
+        };
         blit = new SpriteBatch(GraphicsDevice);
         var clock = Stopwatch.StartNew();
         text = new TextRasterizer(content.Fonts);
@@ -241,10 +249,13 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
 
         var shots = session.DueScreenshots();
         if (session.ScriptScreenshot is { } asked && session.ResolveScriptScreenshot(asked) is { } path) shots.Add(new Screenshot(0, path));
-        if (shots.Count > 0)
+        bool gameAsked = gameShots.Count > 0;
+        if (shots.Count > 0 || gameAsked)
         {
             // drawn again at 1920 x 1080; the back buffer keeps this frame
             foreach (var s in shots) SaveScreenshot(s.Path);
+            foreach (var p in gameShots) SaveScreenshot(p, fromGame: true);
+            gameShots.Clear();
             GraphicsDevice.SetRenderTarget(null);
             GraphicsDevice.Viewport = new Viewport(view);
         }
@@ -322,7 +333,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>Draws this frame again at 1920 × 1080 and saves it as PNG.</summary>
-    void SaveScreenshot(string path)
+    void SaveScreenshot(string path, bool fromGame = false)
     {
         shot ??= new RenderTarget2D(GraphicsDevice, DesignWidth, DesignHeight, false, SurfaceFormat.Color, DepthFormat.None,
             0, RenderTargetUsage.PreserveContents);
@@ -337,6 +348,12 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // a picture the child asked for that cannot be saved is a note, not the end of the game
+            if (fromGame)
+            {
+                Session.Log.Engine.Warning($"screen capture not saved: {path}: {e.Message}");
+                return;
+            }
             Session.Log.Error($"screenshot failed: {path}: {e.Message}");
             Session.Quit(1);
         }
@@ -344,6 +361,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        Game.CaptureScrn.CaptureScreen = null;
         summary = Figures();
         renderer?.Dispose();
         frame?.Dispose();

@@ -12,9 +12,6 @@ public class FPSDisplay : Behaviour
 {
     public static FPSDisplay? Instance;
 
-    /// <summary>Set by the desktop host to change its target frame rate; unset, a custom rate is only logged.</summary>
-    public static Action<int>? SetTargetFrameRate;
-
     public const string ShowKey = "ShowFPS";
 
     public TextAnchor fpsAnchor = TextAnchor.UpperLeft;
@@ -36,8 +33,8 @@ public class FPSDisplay : Behaviour
     {
         if (SetCustomFrames)
         {
-            if (SetTargetFrameRate != null) SetTargetFrameRate(frameRate);
-            else World.Current.Log.Info($"target frame rate {frameRate}: this platform keeps its own");
+            // the desktop draws at the display's own rate
+            World.Current.Log.Info($"target frame rate {frameRate}: this platform keeps its own");
         }
         int w = Screen.width, h = Screen.height;
         rect = new Rect(0, 0, w, h / 50);
