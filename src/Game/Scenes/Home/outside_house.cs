@@ -7,6 +7,9 @@ public class outside_house : Behaviour
 {
     public DragAndDropNorvik? drag;
 
+    /// <summary>The HUD's hint button showing when the room opened (its "hintchk" step).</summary>
+    public GameObject? hintbtn;
+
     public static outside_house? intance;
 
     protected override void Awake() => dont_destroy_from_splash.instance!.characters();
@@ -16,5 +19,10 @@ public class outside_house : Behaviour
         intance = this;
         PlayerPrefs.SetInt(SavedKeys.SaveScene, 2);
         PlayerPrefs.SetInt(SavedKeys.SaveTask1, 1);
+        HintButtons.Refresh();
     }
+
+    protected override void Start() => Invoke(nameof(hintchk), 1f);
+
+    public void hintchk() => hintbtn = HintButtons.Showing();
 }

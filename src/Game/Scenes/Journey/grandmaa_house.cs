@@ -8,6 +8,9 @@ public class grandmaa_house : Behaviour
     public DragAndDropNorvik? drag;
     public bool picture_complete;
 
+    /// <summary>The HUD's hint button showing when the room opened (its "hintchk" step).</summary>
+    public GameObject? hintbtn;
+
     public static grandmaa_house? instance;
     /// <summary>How many times the bell started ringing since it was last put down.</summary>
     public static int countbell;
@@ -18,6 +21,8 @@ public class grandmaa_house : Behaviour
     {
         instance = this;
         PlayerPrefs.SetInt(SavedKeys.SaveScene, 8);
+        HintButtons.Refresh();
+        Invoke(nameof(hintchk), 1f);
     }
 
     /// <summary>The bell was picked up and rings (what its ringing long enough brings is not built yet).</summary>
@@ -29,4 +34,12 @@ public class grandmaa_house : Behaviour
 
     /// <summary>The bell was put down before it rang long enough.</summary>
     public void cancelranging() => countbell = 0;
+
+    /// <summary>Scene events move the hint button on to the hint of the room's next step.</summary>
+    public void adder_call_fun(int countadder)
+    {
+        if (grandmaa_hintbtn_manager.instance is { } m && m != null) m.adder(countadder);
+    }
+
+    public void hintchk() => hintbtn = HintButtons.Showing();
 }

@@ -7,6 +7,9 @@ public class path2_grandmaa : Behaviour
 {
     public DragAndDropNorvik? drag;
 
+    /// <summary>The HUD's hint button showing when the room opened (its "hintchk" step).</summary>
+    public GameObject? hintbtn;
+
     public static path2_grandmaa? instance;
 
     protected override void Awake() => dont_destroy_from_splash.instance!.characters();
@@ -18,5 +21,9 @@ public class path2_grandmaa : Behaviour
         PlayerPrefs.SetInt(SavedKeys.SaveTask2, 1);
         PlayerPrefs.SetInt(SavedKeys.SaveTask3, 1);
         PlayerPrefs.SetInt(SavedKeys.SaveScene, 7);
+        HintButtons.Refresh();
+        Invoke(nameof(hintchk), 1f);
     }
+
+    public void hintchk() => hintbtn = HintButtons.Showing();
 }
