@@ -128,6 +128,7 @@ public static class Hud
         popupController.conratulation_pop = congratulation;
         popupController.congo_p = confetti;
         hud.Add<slider_script>();
+        HudHints.Build(hud, frame.transform, [livinghint, outsidehint, junglehint, outdoorGrannyhint, grannyhint]);
         return hud;
     }
 }
