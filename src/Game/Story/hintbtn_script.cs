@@ -23,8 +23,8 @@ public class hintbtn_script : Behaviour
         PlayerPrefs.SetInt(SavedKeys.Savecounter, counter);
         PlayerPrefs.SetInt(SavedKeys.Savebtn, 1);
         if (video_btn != null) video_btn.SetActive(true);
-        // no player yet (or only one of a room that is gone): nothing to open
-        tv_channels.Current?.popup?.SetActive(true);
+        // no player yet (or only one of a scene that is gone): nothing to open; the grandmother's popups are her button's
+        if (tv_channels.Current is { OpensCommonPopup: true } player) player.popup?.SetActive(true);
         if (counter == 2)
         {
             counter = 1;
@@ -37,7 +37,9 @@ public class hintbtn_script : Behaviour
     {
         var player = tv_channels.Current;
         if (player == null) return;
-        if (player.OpensCommonPopup) player.popup?.SetActive(true);
+        // its own press chooses by the room; here the clip's view decides which popup must open to show it
+        if (!hintbtn_controller.AtGrannyStage) player.popup?.SetActive(true);
+        else if (grandmaa_hintbtn_manager.instance is { } steps && steps != null) steps.hint_btn();
         StartCoroutine(player.PlayVideo());
     }
 }
