@@ -95,7 +95,7 @@ public class StoryHintTests
     }
 
     [Fact]
-    public void The_press_counter_goes_back_to_one_and_the_video_button_stays_for_later_launches()
+    public void The_press_counter_goes_back_to_one_each_press_starts_the_clip_again_and_the_video_button_stays_for_later_launches()
     {
         var prefs = AppRun.NewPrefsPath();
         using (var run = WithTasks(prefs))
@@ -103,8 +103,14 @@ public class StoryHintTests
             Assert.False(run.Find("video_btn").activeSelf);
             run.Driver.PressButton("livinghint");
             Assert.Equal(1, PlayerPrefs.GetInt("Savecounter"));
+            // closed before the clip ended; the next press shows it from the start
+            run.Seconds(2);
             run.Find("hintpop").SetActive(false);
+            run.Seconds(3);
             run.Driver.PressButton("livinghint");
+            var video = run.Find("livinghint").transform.Find("tv/video1")!.GetComponent<VideoPlayer>()!;
+            Assert.True(video.isPlaying);
+            Assert.True(video.time < 0.5, $"the clip went on from {video.time:0.00} s");
             Assert.Equal(1, PlayerPrefs.GetInt("Savecounter"));
             Assert.Equal(1, hintbtn_script.instance!.counter);
         }

@@ -67,6 +67,8 @@ public class tv_channels : Behaviour
         video.Prepare();
         if (!video.isPrepared) yield return new WaitForSeconds(1f);
         view.texture = video;
+        // from the start each time: a clip left running (or ended) behind a closed popup would show only its end
+        video.Stop();
         video.Play();
     }
 }
