@@ -52,6 +52,9 @@ public static class HudLanguage
             Kit.Picture("flag", card.transform, $"art/ui/flag_{art}.svg", At.Top, new Vector2(0, -22), touchable: false);
             var name = Kit.UI("name", card.transform, At.Bottom, new Vector2(0, 28), new Vector2(CardW - 44, 46)).Add<Text>();
             name.text = names[code];
+            // Han characters take the forms of the language they are written in
+            if (code == "ja") name.font = "NotoSansJP-Regular.otf";
+            if (code == "zh") name.font = "NotoSansSC-Regular.otf";
             name.fontSize = 34;
             name.alignment = TextAnchor.MiddleCenter;
             name.horizontalOverflow = HorizontalWrapMode.Overflow;
