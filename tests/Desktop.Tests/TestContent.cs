@@ -12,6 +12,12 @@ static class TestContent
             .Where(l => l.Length > 3 && l[2] == ':')
             .ToDictionary(l => l[..2], l => l[3..].Trim());
 
+    /// <summary>Each language's own name on the language chooser, from content/texts/language-names.txt ("hi: ...").</summary>
+    public static IReadOnlyDictionary<string, string> LanguageNames { get; } =
+        File.ReadAllLines(Root.Resolve("texts/language-names.txt"))
+            .Where(l => l.Length > 3 && l[2] == ':')
+            .ToDictionary(l => l[..2], l => l[3..].Trim());
+
     /// <summary>Pixels whose alpha is at least this much: ink, not anti-aliasing haze.</summary>
     public static int CountInk(RgbaImage image, int minAlpha = 128)
     {

@@ -33,6 +33,15 @@ public class TextRasterizerTests(TextRasterizerFixture fixture) : IClassFixture<
     }
 
     [Theory]
+    [InlineData("en")] [InlineData("hi")] [InlineData("zh")] [InlineData("ja")] [InlineData("es")] [InlineData("fr")]
+    public void Each_language_name_on_the_chooser_draws_with_no_missing_glyphs(string language)
+    {
+        var name = TestContent.LanguageNames[language];
+        Assert.True(TestContent.CountInk(text.Render(new TextRequest(name, 34, SKColors.Black)).Image) > 100, $"{language}: '{name}' draws almost nothing");
+        Assert.All(text.Shape(name, 34), r => Assert.DoesNotContain((ushort)0, r.Glyphs));
+    }
+
+    [Theory]
     [InlineData("क्षत्रिय")]
     [InlineData("स्त्री")]
     public void Devanagari_forms_conjuncts(string word)

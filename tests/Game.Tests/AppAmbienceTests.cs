@@ -18,6 +18,7 @@ public class AppAmbienceTests
         run.Seconds(0.2f);
         Assert.Equal(["BgSound"], Music(run));            // the menu tune, kept across loads
 
+        run.Driver.PressButton("language_close");         // a first launch opens the chooser over the menu
         run.Driver.PressButton("play_btn");
         run.Seconds(0.6f);
         Assert.Equal("LivingRoom", run.ActiveRoom);

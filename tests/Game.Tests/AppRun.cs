@@ -37,6 +37,9 @@ public sealed class AppRun : IDisposable
     {
         var run = Start(prefsPath);
         run.Until(() => run.Loaded == GameScenes.MainMenu);
+        run.Driver.Frames(1);
+        // until the privacy is accepted the menu opens the language chooser over the play button
+        if (language_.instance is { IsOpen: true }) run.Driver.PressButton("language_close");
         inMenu?.Invoke();
         run.Driver.PressButton("play_btn");
         run.Driver.Wait(0.5f);

@@ -64,9 +64,7 @@ public static class Hud
 
         var starBar = Kit.UI("star_bar", t, At.Top, new Vector2(0, -20), new Vector2(640, 110));
 
-        var languagepopup = Kit.Popup("languagepopup", t, "art/ui/button_language.svg");
-        var language = Kit.Button("languagbtn", t, "art/ui/button_language.svg", At.TopLeft, new Vector2(30, -20));
-        language.onClick.calls.Add(Kit.Show(languagepopup, true));
+        var (languagepopup, language) = HudLanguage.Build(t);
         var setting = Kit.Button("settingbtn", t, "art/ui/button_settings.svg", At.TopRight, new Vector2(-30, -20));
         setting.onClick.calls.Add(Kit.Show(settingpop, true));
 

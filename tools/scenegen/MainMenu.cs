@@ -15,6 +15,7 @@ public static class MainMenu
         var camera = Kit.MainCamera(Kit.Sky);
         var menu = Kit.CanvasRoot("menu", camera, 0, out _);
         Splash.SplashPicture(menu.transform);
+        menu.Add<Game.MainMenu>();
         var play = Kit.Button("play_btn", menu.transform, "art/ui/button_play.svg", At.Center, new Vector2(230, -40), 320);
         var go = play.gameObject.Add<LoadNewScene>();
         go.SceneName = GameScenes.Names[GameScenes.LivingRoom];

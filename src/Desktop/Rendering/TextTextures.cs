@@ -28,7 +28,7 @@ public sealed class TextTextures
     public bool IsOnGpu(TextItem item, float boxW, float boxH, float pixelsPerUnit) =>
         KeyFor(item, boxW, boxH, pixelsPerUnit, measure: false) is { } key && store.Contains(key);
 
-    readonly record struct TextKey(string Text, int HalfPixels, int Width, TextHAlign Align, float LineHeight, bool Bold);
+    readonly record struct TextKey(string Text, int HalfPixels, int Width, TextHAlign Align, float LineHeight, bool Bold, string? Language);
 
     /// <summary>Lays the item out in a box of <paramref name="boxW"/> × <paramref name="boxH"/> pixels; null when there is nothing to draw.</summary>
     public TextPlacement? Layout(TextItem item, float boxW, float boxH, float pixelsPerUnit)
@@ -59,7 +59,7 @@ public sealed class TextTextures
     }
 
     TextImage Render(TextKey key) =>
-        text.Render(new TextRequest(key.Text, key.HalfPixels / 2f, SKColors.White, key.Align, TextVAlign.Top, key.Width, 0, key.LineHeight, Bold: key.Bold));
+        text.Render(new TextRequest(key.Text, key.HalfPixels / 2f, SKColors.White, key.Align, TextVAlign.Top, key.Width, 0, key.LineHeight, key.Language, key.Bold));
 
     /// <summary>Shapes and draws the text into the bitmap cache ahead of drawing; safe on any thread.</summary>
     public void Warm(TextItem item, float boxW, float boxH, float pixelsPerUnit)
@@ -79,7 +79,19 @@ public sealed class TextTextures
         if (item.BestFit) size = BestFit(item.Text, wrap, boxW, boxH, item.MinSize * pixelsPerUnit, item.MaxSize * pixelsPerUnit, lineHeight, bold, measure);
         if (!(size >= 1)) return null;
         size = MathF.Min(size, TextRasterizer.MaxSize);
-        return new TextKey(item.Text, (int)MathF.Round(size * 2), wrap, h, lineHeight, bold);
+        return new TextKey(item.Text, (int)MathF.Round(size * 2), wrap, h, lineHeight, bold, LanguageOf(item.Font));
+    }
+
+    /// <summary>
+    /// A text that names one of our font files takes that font's language: "NotoSansJP-Regular.otf" gives Han
+    /// characters their Japanese forms even where the text has no kana (日本語).
+    /// </summary>
+    static string? LanguageOf(string font)
+    {
+        if (font.Length == 0) return null;
+        foreach (var (_, file, language) in FontSet.Files)
+            if (string.Equals(file, font, StringComparison.OrdinalIgnoreCase)) return language;
+        return null;
     }
 
     /// <summary>The largest whole-pixel size in [min, max] whose lines fit the box (the minimum when none does).</summary>

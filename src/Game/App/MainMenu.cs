@@ -1,0 +1,71 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The main menu: while it is up the HUD's roster area, star bar and language button are out of the way, and on a
+/// first launch (privacy not yet accepted) it opens the language chooser by itself.
+/// </summary>
+public class MainMenu : Behaviour
+{
+    public AudioSource? welcomeSound;
+    public Vector2 startpos;
+    public GameObject? indication;
+    public GameObject? panel;
+    public GameObject? characters;
+    public GameObject? languagpopup;
+    public ParticleSystem? smoke;
+    public ParticleSystem? playbtn_p;
+    public Camera? cam;
+    public GameObject? story_btn;
+    public GameObject? main_blur;
+
+    public static int playSound;
+    public static MainMenu? instance;
+
+    public const string ChooserName = "language_popup";
+
+    Vector3? starBarScale, languageButtonScale;
+
+    protected override void OnEnable()
+    {
+        instance = this;
+        languagpopup = GameObject.Find(ChooserName);
+        // a run started straight in the menu has no HUD
+        if (dont_destroy_from_splash.instance is not { } hud) return;
+        hud.character_!.SetActive(false);
+        starBarScale = Shrink(hud.star_bar!);
+        languageButtonScale = Shrink(hud.languagbtn!);
+    }
+
+    protected override void Start()
+    {
+        languagpopup = GameObject.Find(ChooserName);
+        Input.multiTouchEnabled = false;
+        if (playSound == 0 && welcomeSound != null)
+        {
+            welcomeSound.Play();
+            playSound++;
+        }
+        if (PlayerPrefs.GetInt(SavedKeys.privacy, 0) == 0 && languagpopup != null)
+            languagpopup.transform.localScale = new Vector3(1, 1, 0);
+    }
+
+    // the rooms have no code of their own that brings these back: the menu puts back what it shrank
+    protected override void OnDisable()
+    {
+        var hud = dont_destroy_from_splash.instance;
+        if (hud == null) return;
+        if (starBarScale is { } s && hud.star_bar is { IsDestroyed: false } bar) bar.transform.localScale = s;
+        if (languageButtonScale is { } l && hud.languagbtn is { IsDestroyed: false } btn) btn.transform.localScale = l;
+        starBarScale = languageButtonScale = null;
+    }
+
+    static Vector3 Shrink(GameObject g)
+    {
+        var was = g.transform.localScale;
+        g.transform.localScale = Vector3.Zero;
+        return was;
+    }
+}
