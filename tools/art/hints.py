@@ -8,7 +8,7 @@ import math
 import os
 import re
 
-from artlib import (DETAIL, LINE, OUT, P, Svg, circle_d, col, ellipse_d, light, mix, poly_d, rrect_d, shade,
+from artlib import (DETAIL, LINE, OUT, Svg, circle_d, col, ellipse_d, light, mix, poly_d, rrect_d, shade,
                     smooth_d)
 from pieces import star_d
 
@@ -17,17 +17,17 @@ ART = os.path.normpath(os.path.join(HERE, "..", "..", "content", "art"))
 TINY = 3
 
 
-def _c(fn):
-    """A palette helper that also takes palette names."""
-    return lambda c, *a: fn(col(c), *a)
+# the house colour helpers, taking palette names as well as colours
+def tone(c, t=0.2):
+    return shade(col(c), t)
 
 
-shade, light = _c(shade), _c(light)
-_mix = mix
+def pale(c, t=0.45):
+    return light(col(c), t)
 
 
-def mix(a, b, t):
-    return _mix(col(a), col(b), t)
+def blend(a, b, t):
+    return mix(col(a), col(b), t)
 
 
 # ---------------------------------------------------------------------------
@@ -115,7 +115,7 @@ def hand():
             [rrect_d(52, 16, 8, 30, 4)])
     s.curve("M50 66q12 4 24 0", TINY)
     # nail
-    s.path(rrect_d(52, 10, 20, 18, 8), light(skin, 0.5), OUT, TINY)
+    s.path(rrect_d(52, 10, 20, 18, 8), pale(skin, 0.5), OUT, TINY)
     # thumb folded over the fingers
     thumb = smooth_d([(62, 128), (92, 118), (124, 124), (122, 140), (92, 146), (64, 146)])
     s.shape(thumb, skin, [rrect_d(40, 138, 100, 20, 0)])
@@ -198,7 +198,7 @@ def basket_back():
     s.curve(handle, 30, OUT)
     s.curve(handle, 18, "wood")
     s.curve(f"M{cx - 98} {_RIM_Y - 20}C{cx - 96} 24 {cx + 20} 14 {cx + 60} 40", 5, "wood_light")
-    s.path(ellipse_d(cx, _RIM_Y, _RIM_RX, _RIM_RY), shade("wood_dark", 0.35), OUT, LINE)
+    s.path(ellipse_d(cx, _RIM_Y, _RIM_RX, _RIM_RY), tone("wood_dark", 0.35), OUT, LINE)
     return s
 
 
@@ -277,7 +277,7 @@ def _drawing(s):
     """The picture on the paper: sky, sun, hills, the grandmother's cottage, a tree, flowers."""
     x0, y0, x1, y1 = _IN
     s.fillpath(rrect_d(x0, y0, x1 - x0, y1 - y0, 0), col("sky"))
-    s.fillpath(ellipse_d(520, 112, 100, 30), light("sky", 0.6))
+    s.fillpath(ellipse_d(520, 112, 100, 30), pale("sky", 0.6))
     s.circ(130, 110, 42, "sun_yellow", sw=LINE)
     s.shape(ellipse_d(180, 470, 300, 150), "grass", [ellipse_d(240, 500, 300, 120)])
     s.shape(ellipse_d(520, 480, 260, 170), "leaf_light", [ellipse_d(580, 520, 260, 130)])
@@ -297,7 +297,7 @@ def _drawing(s):
 
 def _frame(s):
     s.box(8, 8, PIC_W - 16, PIC_H - 16, 26, "wood", "right", band=26)
-    s.path(rrect_d(_IN[0] - 4, _IN[1] - 4, _IN[2] - _IN[0] + 8, _IN[3] - _IN[1] + 8, 6), shade("cream", 0.3), OUT, LINE)
+    s.path(rrect_d(_IN[0] - 4, _IN[1] - 4, _IN[2] - _IN[0] + 8, _IN[3] - _IN[1] + 8, 6), tone("cream", 0.3), OUT, LINE)
 
 
 def picture_torn(pieces_in):
@@ -308,7 +308,7 @@ def picture_torn(pieces_in):
         # where pieces are missing, the tears show faintly, so the gap reads as a place something fits
         if len(pieces_in) < 3:
             for tear in (_TEAR1, _TEAR2):
-                s.polyline(tear, DETAIL, mix("cream", "outline", 0.45))
+                s.polyline(tear, DETAIL, blend("cream", "outline", 0.45))
         for i in pieces_in:
             _piece(s, i)
         return s
@@ -344,7 +344,7 @@ def bell():
     body = smooth_d([(100, 84), (132, 96), (144, 150), (156, 204), (184, 226), (100, 232), (16, 226), (44, 204),
                      (56, 150), (68, 96)])
     s.shape(body, gold, [rrect_d(120, 80, 90, 200, 0), rrect_d(0, 214, 200, 40, 0)], [ellipse_d(78, 132, 9, 26)])
-    s.path(rrect_d(18, 220, 164, 18, 9), shade(gold, 0.1), OUT, LINE)
+    s.path(rrect_d(18, 220, 164, 18, 9), tone(gold, 0.1), OUT, LINE)
     s.circ(100, 246, 12, "orange", sw=LINE)
     return s
 
@@ -356,7 +356,7 @@ def plan(toy):
     def make():
         s = Svg(240, 200)
         s.tilt(-3, 120, 100)
-        s.box(14, 16, 212, 168, 12, mix("blue", "white", 0.2), "right", band=16)
+        s.box(14, 16, 212, 168, 12, blend("blue", "white", 0.2), "right", band=16)
         s.circ(120, 20, 10, "hood_red", sw=DETAIL)
         if toy:
             w = "#FFFFFF"
@@ -370,7 +370,7 @@ def plan(toy):
                 s.line(x, 172, x + 20, 172, 3, w)
         else:
             for y in (64, 100, 136):
-                s.line(50, y, 190, y, 4, mix("blue", "white", 0.55))
+                s.line(50, y, 190, y, 4, blend("blue", "white", 0.55))
         s.close()
         return s
     return make
@@ -380,7 +380,7 @@ def hammer():
     s = Svg(100, 170)
     s.box(40, 40, 22, 124, 10, "wood_light", "right", band=8)
     s.box(10, 12, 82, 40, 12, "stone", "bottom", highlight=True)
-    s.box(72, 16, 22, 32, 8, shade("stone"), None)
+    s.box(72, 16, 22, 32, 8, tone("stone"), None)
     return s
 
 
@@ -388,8 +388,8 @@ def plank():
     s = Svg(200, 70)
     s.tilt(-6, 100, 35)
     s.box(10, 16, 180, 40, 10, "wood_light", "bottom", band=10)
-    s.curve("M30 30Q80 24 120 32T176 30", TINY, shade("wood_light", 0.5))
-    s.path(ellipse_d(150, 40, 8, 5), "none", shade("wood_light", 0.5), TINY)
+    s.curve("M30 30Q80 24 120 32T176 30", TINY, tone("wood_light", 0.5))
+    s.path(ellipse_d(150, 40, 8, 5), "none", tone("wood_light", 0.5), TINY)
     s.close()
     return s
 
