@@ -14,6 +14,7 @@ import ui  # noqa: E402
 import props  # noqa: E402
 import props_play  # noqa: E402
 import flags  # noqa: E402
+import hints  # noqa: E402
 
 PICTURES = {
     "rooms/living_room.svg": rooms_home.living_room,
@@ -54,6 +55,8 @@ PICTURES = {
 }
 PICTURES.update(props_play.PICTURES)
 PICTURES.update(flags.PICTURES)
+# last: the hint backdrops are cut from the rooms and props written above
+PICTURES.update(hints.PICTURES)
 
 
 from artlib import check  # noqa: E402  (the one output check for all our pictures)
