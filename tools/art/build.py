@@ -13,6 +13,7 @@ import rooms_outside  # noqa: E402
 import ui  # noqa: E402
 import props  # noqa: E402
 import props_play  # noqa: E402
+import ui_roster  # noqa: E402
 
 PICTURES = {
     "rooms/living_room.svg": rooms_home.living_room,
@@ -52,6 +53,7 @@ PICTURES = {
     "props/grandmother_outside_door.svg": props.arched_door(200, 326, "leaf_deep"),
 }
 PICTURES.update(props_play.PICTURES)
+PICTURES.update(ui_roster.PICTURES)
 
 
 from artlib import check  # noqa: E402  (the one output check for all our pictures)
