@@ -235,9 +235,8 @@ public class RosterTests
         using var room = RoomPlay.Open("LivingRoom", run => PlayerPrefs.SetInt(SavedKeys.SaveTask5, 1));
         var run = room.Run;
         var slider = slider_script.instance!;
-        slider.obj7!.SetActive(true);   // the rooms show the wolf's button after the last task
         OpenBar(room);
-        Assert.Equal(0.38f, slider.obj7.transform.localScale.X, 2);
+        Assert.Equal(0.38f, slider.obj7!.transform.localScale.X, 2);
         Assert.Equal(slider.pos7, slider.obj7.transform.localPosition.X, 1);
 
         room.Driver.PressButton("wolfbtn");

@@ -123,6 +123,8 @@ public static class HudRoster
     {
         var panel = congratulation.transform.Find("panel")!;
         Kit.Picture("star", panel, "art/ui/congratulation_star.svg", At.Center, new Vector2(0, 10), touchable: false);
+        // over the star, and big enough to fill the popup: the plain burst is sized for a prop
         confetti.transform.SetAsLastSibling();
+        confetti.presetScale = 2;
     }
 }

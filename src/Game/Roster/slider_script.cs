@@ -53,6 +53,8 @@ public class slider_script : Behaviour
             }
             if (StoryDone && obj7 != null)
             {
+                // the story is finished: the wolf's group is there even where no room has shown its button yet
+                obj7.SetActive(true);
                 Tweens.MoveToX(obj7, pos7, 0.2f, Ease.easeOutSine, delay: 0.6f, local: true);
                 Tweens.ScaleTo(obj7, new Vector3(OpenWolf, OpenWolf, 0), 0.2f, Ease.easeOutSine, delay: 0.6f);
             }
