@@ -138,6 +138,38 @@ public class RosterTests
         Assert.Empty(room.Errors);
     }
 
+    [Fact]
+    public void Leaving_the_room_with_a_strip_open_folds_the_bar_and_closes_every_strip()
+    {
+        using var room = RoomPlay.Open("LivingRoom");
+        var run = room.Run;
+        var popup = ChacterPopupController.instance!;
+        var slider = slider_script.instance!;
+        OpenBar(room);
+        room.Driver.PressButton("boybtn");
+        run.Seconds(1f);
+        Assert.True(popup.boy!.activeSelf);
+
+        room.Driver.PressButton("next_btn_outsidehome");
+        run.Seconds(0.5f);
+        Assert.Equal("Outside", run.ActiveRoom);
+        Assert.False(popup.boy.activeSelf);
+        Assert.False(popup.openbar);
+        Assert.Equal((0, 0), (slider.click, popup.boycount));
+        Assert.All(new[] { slider.obj1, slider.obj2, slider.obj3, slider.obj4, slider.obj5, slider.obj6 }, b =>
+        {
+            Assert.Equal(Vector3.Zero, b!.transform.localScale);
+            Assert.False(b.GetComponent<Button>()!.enabled);
+        });
+        // the main button still opens the bar in the next room
+        Assert.True(room.Run.FindActive("charbtn").GetComponent<Button>()!.enabled);
+        OpenBar(room);
+        Assert.Equal(1, slider.click);
+        // the popup knows the roster's mother (the grandmother's house shows her at the end)
+        Assert.Equal("Mother(Clone)", popup.mother!.name);
+        Assert.Empty(room.Errors);
+    }
+
     /// <summary>Screen points on the living room's floor, clear of the people already standing there.</summary>
     static readonly Vector2[] DropAt = [new(90, 330), new(260, 330), new(640, 330), new(800, 330), new(1100, 330), new(400, 330)];
 

@@ -100,7 +100,7 @@ def wolf():
 
 def strip():
     """The frame behind a group's characters: a wide soft band, 9-slice friendly (70 px corners)."""
-    w, h = 1600, 300
+    w, h = 1440, 300
     s = Svg(w, h, seed=31)
     o = 6
     base = P["sun_yellow"]

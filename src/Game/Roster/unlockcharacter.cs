@@ -28,6 +28,22 @@ public class unlockcharacter : Behaviour
         grandmalearay = Fill("grandmalechar", parentgrandmale);
         grandfemalearay = Fill("grandfemalechar", parentgrandfemale);
         wolfaray = Fill("wolfchar", parentwolf);
+        // the popup names some of the roster's own people (the grandmother's house shows the mother's at the end)
+        var popup = ChacterPopupController.instance;
+        if (popup == null) return;
+        popup.mother = Entry(parentfemale, "Mother") ?? popup.mother;
+        popup.hunter = Entry(parentmale, "Hunter") ?? popup.hunter;
+        popup.girl_kid = Entry(parentgirl, "Mirelle_Girl") ?? popup.girl_kid;
+    }
+
+    /// <summary>The strip's copy of the template named <paramref name="template"/>, or null.</summary>
+    static GameObject? Entry(GameObject? strip, string template)
+    {
+        if (strip == null) return null;
+        var t = strip.transform;
+        for (int i = 0; i < t.childCount; i++)
+            if (t.GetChild(i).name == template + "(Clone)") return t.GetChild(i).gameObject;
+        return null;
     }
 
     static GameObject?[] Fill(string folder, GameObject? parent)
