@@ -7,7 +7,10 @@ using System.Text.RegularExpressions;
 // switches per frame, peak memory. Usage: Desktop.Bench [seconds per run (default 10)] [runs per scene (default 3)]
 // Desktop.Bench walk [runs (default 3)]: a new player's walk through every room and back (content/scripts/walk.txt,
 // fixed step), offscreen and in an Xvfb window: peak memory, and how long the first frame in each room took.
+// Desktop.Bench roster [runs (default 3)]: in the living room (the room with the most people and things), the roster
+// opened six times and a copy of each group carried into the room (fixed step, offscreen): the frame time of that part.
 if (args.Length > 0 && args[0] == "walk") return Walk(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3);
+if (args.Length > 0 && args[0] == "roster") return Roster(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3);
 var seconds = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 10;
 var runs = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3;
 var dll = FindDesktop();
@@ -99,6 +102,59 @@ static int Walk(int runs)
             Console.WriteLine($"            line {line,3} {text,-34} {(median > 0 ? $"{median:0} ms" : "under 50 ms"),-12} pictures put: {string.Join("/", pictures)}");
         }
     }
+    return 0;
+}
+
+// The roster run and a run that stops in the living room before it: with a fixed step both draw the same frames up to
+// there, so the extra wall time over the extra frames is the roster part's own frame time. A third run stays in the
+// room as long, doing nothing, for comparison.
+static int Roster(int runs)
+{
+    var dll = FindDesktop();
+    var dir = Directory.CreateTempSubdirectory("desktop-bench-roster-").FullName;
+    const string Prefix = "wait 2.5\npress play_btn\nwait 3\n";
+    (string Strip, string Entry, int X)[] groups =
+    [
+        ("gmalebtn", "gmale1(Clone)", 90), ("gfemalebtn", "gfemale1(Clone)", 260), ("malebtn", "Hunter(Clone)", 640),
+        ("femalebtn", "female1(Clone)", 800), ("boybtn", "Boy(Clone)", 1100), ("girlbtn", "girl1(Clone)", 400),
+    ];
+    var roster = string.Concat(groups.Select(g => $"press charbtn\nwait 1.5\npress {g.Strip}\nwait 1\ndragto {g.Entry} {g.X} 330 0.5\nwait 1\n"));
+    // the same game time as the roster part: 6 x (1.5 + 1 + 0.5 + 1) s and the frames the presses and drags add
+    var scripts = new Dictionary<string, string> { ["before"] = Prefix, ["roster"] = Prefix + roster, ["idle"] = Prefix + "wait 24\n" };
+    foreach (var (name, text) in scripts) File.WriteAllText(Path.Combine(dir, name + ".txt"), text);
+    Console.WriteLine($"program: {dll}; the living room, the roster opened and a copy of each of six groups carried in; {runs} runs, " +
+                      "window 1920x1080, fixed step, offscreen, software GL (Mesa llvmpipe)");
+    var figures = scripts.Keys.ToDictionary(k => k, _ => new List<(long Frames, double Wall)>());
+    var slowest = new List<double>();
+    for (int i = 0; i < runs; i++)
+        foreach (var name in scripts.Keys)
+        {
+            var output = RunOn("offscreen", "1920x1080", dll, "--fixed-step", "--script", Path.Combine(dir, name + ".txt"), "--size", "1920x1080",
+                "--prefs", Path.Combine(dir, $"prefs-{name}-{i}.json"));
+            var m = Regex.Match(output, @"\((\d+) frames in ([\d.]+) s\)");
+            if (!m.Success || !output.Contains("script finished")) { Console.WriteLine($"roster: {name} run failed:\n{output}"); return 1; }
+            figures[name].Add((long.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture)));
+            if (name != "roster") continue;
+            // the slowest frame logged after the roster's first press (frames over 50 ms or that put pictures on the GPU)
+            int from = output.IndexOf("press charbtn", StringComparison.Ordinal);
+            var worst = Regex.Matches(output[from..], @"frame \d+: (\d+) ms").Select(x => double.Parse(x.Groups[1].Value, CultureInfo.InvariantCulture)).DefaultIfEmpty(0).Max();
+            slowest.Add(worst);
+        }
+    double Per(string name)
+    {
+        var ms = new List<double>();
+        for (int i = 0; i < runs; i++)
+        {
+            var (f0, w0) = figures["before"][i];
+            var (f1, w1) = figures[name][i];
+            ms.Add((w1 - w0) * 1000 / (f1 - f0));
+        }
+        return ms.Order().ElementAt(ms.Count / 2);
+    }
+    double carried = Per("roster"), idle = Per("idle");
+    Console.WriteLine($"roster part: {carried:0.0} ms per frame ({1000 / carried:0} fps), median of {runs}; the room left alone as long: {idle:0.0} ms ({1000 / idle:0} fps)");
+    Console.WriteLine($"             frames: {figures["roster"][0].Frames - figures["before"][0].Frames} in the roster part; slowest frame in it: " +
+                      $"{string.Join(", ", slowest.Select(x => x > 0 ? $"{x:0} ms" : "under 50 ms"))} (runs)");
     return 0;
 }
 

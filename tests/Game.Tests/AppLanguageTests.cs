@@ -191,7 +191,8 @@ public class AppLanguageTests
         run.Seconds(0.5f);
         Assert.Equal(Vector3.Zero, dont_destroy_from_splash.instance!.languagbtn!.transform.localScale);
         Assert.Equal(Vector3.Zero, dont_destroy_from_splash.instance.star_bar!.transform.localScale);
-        if (Chooser.IsOpen) run.Driver.PressButton("language_close");
+        // it opened by itself once in this run; coming back to the menu leaves it shut
+        Assert.False(Chooser.IsOpen);
         run.Driver.PressButton("play_btn");
         run.Seconds(0.5f);
         Assert.Equal(Vector3.One, dont_destroy_from_splash.instance.languagbtn!.transform.localScale);

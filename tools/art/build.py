@@ -15,6 +15,7 @@ import props  # noqa: E402
 import props_play  # noqa: E402
 import flags  # noqa: E402
 import hints  # noqa: E402
+import ui_roster  # noqa: E402
 
 PICTURES = {
     "rooms/living_room.svg": rooms_home.living_room,
@@ -55,6 +56,7 @@ PICTURES = {
 }
 PICTURES.update(props_play.PICTURES)
 PICTURES.update(flags.PICTURES)
+PICTURES.update(ui_roster.PICTURES)
 # last: the hint backdrops are cut from the rooms and props written above
 PICTURES.update(hints.PICTURES)
 

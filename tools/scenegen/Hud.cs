@@ -122,10 +122,7 @@ public static class Hud
         hud.Add<Dont_Destroy>().cam = splashCamera;
         hud.Add<hintbtn_controller>();
         hud.Add<timer_for_ad>();
-        var popupController = hud.Add<ChacterPopupController>();
-        popupController.conratulation_pop = congratulation;
-        popupController.congo_p = confetti;
-        hud.Add<slider_script>();
+        HudRoster.Build(hud, roster, charbtn, settingpop, congratulation, confetti);
         HudHints.Build(hud, frame.transform, [livinghint, outsidehint, junglehint, outdoorGrannyhint, grannyhint]);
         return hud;
     }

@@ -27,7 +27,15 @@ public static class Templates
 
     /// <summary>A cast member's template in its roster folder (made the first time).</summary>
     public static GameObject Character(CastMember m) =>
-        Kit.Shelf.Make(m.File, () => CastKit.Build(m, Kit.Folded).gameObject, root => $"{root.name} (template of the {m.Folder} roster)");
+        Kit.Shelf.Make(m.File, () => RosterCharacter(m), root => $"{root.name} (template of the {m.Folder} roster)");
+
+    /// <summary>A roster character: touched in a roster strip, it makes a copy for the room (people placed in rooms ignore it).</summary>
+    static GameObject RosterCharacter(CastMember m)
+    {
+        var g = CastKit.Build(m, Kit.Folded).gameObject;
+        g.Add<Dublicate_character>();
+        return g;
+    }
 
     /// <summary>A copy of a cast member's template, to stand in a room or a scene.</summary>
     public static QuenbyCharacters PlaceCharacter(CastMember m)

@@ -22,6 +22,9 @@ public class MainMenu : Behaviour
     public GameObject? main_blur;
 
     public static int playSound;
+
+    // the run in which the chooser opened by itself: coming back to the menu does not open it again
+    static World? chooserShownIn;
     public static MainMenu? instance;
 
     public const string ChooserName = "language_popup";
@@ -48,8 +51,12 @@ public class MainMenu : Behaviour
             welcomeSound.Play();
             playSound++;
         }
-        if (PlayerPrefs.GetInt(SavedKeys.privacy, 0) == 0 && languagpopup != null)
+        // until the privacy is accepted every launch is a first launch; within a run the chooser opens once
+        if (PlayerPrefs.GetInt(SavedKeys.privacy, 0) == 0 && languagpopup != null && chooserShownIn != World.Current)
+        {
             languagpopup.transform.localScale = new Vector3(1, 1, 0);
+            chooserShownIn = World.Current;
+        }
     }
 
     // the rooms have no code of their own that brings these back: the menu puts back what it shrank

@@ -95,7 +95,14 @@ public class DragAndDropNorvik : Behaviour
         if (hit == null) return;
         var obj = hit.gameObject;
         if (ExcludedTags.Contains(obj.tag)) return;
+        Lift(obj, p);
+    }
 
+    /// <summary>Takes <paramref name="obj"/> into the hand at the finger, as a touch on it would (a copy from the roster).</summary>
+    public void PickUp(GameObject obj) => Guard(() => Lift(obj, CurrentTouchPosition));
+
+    void Lift(GameObject obj, Vector2 p)
+    {
         draggingItem = true;
         draggedObject = obj;
         var at = obj.transform.position;
