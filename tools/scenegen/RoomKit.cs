@@ -157,7 +157,9 @@ public static class RoomKit
         publisher.cams = camera;
         publisher.dontdestroy_cam = camera;
         publisher.itemparent = items;
-        publisher.bg = bg;
+        // the roster lifts the room's strip while a group is open: an empty band of the room's own, so the room
+        // picture never slides away from the things standing on it
+        publisher.bg = Kit.UI("roster_strip", canvasObj.transform, At.Bottom, Vector2.Zero, new Vector2(1920, 100));
         publisher.scrollview = scroll;
 
         var parts = root.AddComponent<RoomParts>();
