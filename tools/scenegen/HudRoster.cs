@@ -25,9 +25,9 @@ public static class HudRoster
 
     // the bar: buttons 130 apart to the right of the main button; the wolf's picture is drawn 300 wide
     const float BarStart = 170, BarStep = 130, WolfSize = 300;
-    // a strip: 1440 x 300 on the screen, clear of the exits in the bottom corners, its bottom 75 above the screen's
+    // a strip: 1320 x 300 on the screen, clear of the exits in the bottom corners, its bottom 75 above the screen's
     // (it rests at y -465 from the middle)
-    public const float StripWidth = 1440, StripHeight = 300, StripAway = -1000;
+    public const float StripWidth = 1320, StripHeight = 300, StripAway = -1000;
     // characters stand in the strip at half their room size: an adult is 230 tall, a child 180
     public const float StripScale = 0.5f;
 
