@@ -72,6 +72,10 @@ public static class StoryScenes
         tracker.drag = opening.GetComponent<RoomParts>()!.drag;
         roots.Add(tracker.gameObject);
         roots.Add(Kit.Obj("checking_enables").Add<checking_enables>().gameObject);
+        // every lockable item of the rooms is open from the first frame
+        var unlocker = Kit.Obj("unlockitem").Add<unlockitem>();
+        unlocker.items = rooms.SelectMany(r => r.GetComponentsInChildren<itemchk>(includeInactive: true)).Select(c => (GameObject?)c.gameObject).ToArray();
+        roots.Add(unlocker.gameObject);
         roots.Add(SoundSetup.BuildAmbience(Kit.Content, menuMusic: false));
         roots.Add(PlaySounds());
 
