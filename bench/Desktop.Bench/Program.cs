@@ -112,7 +112,7 @@ static int Roster(int runs)
 {
     var dll = FindDesktop();
     var dir = Directory.CreateTempSubdirectory("desktop-bench-roster-").FullName;
-    const string Prefix = "wait 2.5\npress play_btn\nwait 3\n";
+    const string Prefix = "wait 2.5\npress language_close\npress play_btn\nwait 3\n";
     (string Strip, string Entry, int X)[] groups =
     [
         ("gmalebtn", "gmale1(Clone)", 90), ("gfemalebtn", "gfemale1(Clone)", 260), ("malebtn", "Hunter(Clone)", 640),
