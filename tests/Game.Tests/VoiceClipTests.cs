@@ -53,7 +53,7 @@ public class VoiceClipTests
             Assert.True(clip.Peak < 0.99, $"{where}: peak {clip.Peak:0.000} clips");
             Assert.True(clip.Peak > 0.05, $"{where}: silent (peak {clip.Peak:0.000})");
             // levelled like the sound bank (-20 dB K-weighted); a clip left at espeak-ng's own level is far off
-            Assert.True(clip.GatedRmsDb is > -25 and < -16, $"{where}: gated RMS {clip.GatedRmsDb:0.0} dB, want about -20");
+            Assert.True(clip.GatedRmsDb is > -23 and < -18, $"{where}: gated RMS {clip.GatedRmsDb:0.0} dB, want about -20");
         }
     }
 

@@ -59,7 +59,8 @@ public static partial class Dialogue
                 continue;
             }
             if (!speakers.TryGetValue(box, out var who)) throw Bad($"box {box} has no speaker");
-            if (box != expect) throw Bad($"box {expect} speaks next");
+            // clip names do not depend on the order, so a break in the turns is only worth a word
+            if (box != expect) Console.Error.WriteLine($"voicegen: {file}:{ln}: warning: box {expect} was to speak next");
             if (body.Length == 0) throw Bad("empty sentence");
             count[box] = count.GetValueOrDefault(box) + 1;
             all.Add(new Sentence(conv, box, count[box], who, body, null, ln));

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace VoiceGen;
 
 /// <summary>An espeak-ng voice: variant (formants, pitch range, roughness), pitch 0..99, speed in words a minute.</summary>
@@ -36,6 +38,9 @@ public static class Voices
     {
         if (lang == "zh" && s.Reading is null) return "a Chinese sentence needs its '~> pinyin' line";
         if (lang == "zh" && s.Speech.Any(IsHan)) return "the pinyin reading holds Chinese characters";
+        // a syllable without its tone number is read by the wrong rules
+        if (lang == "zh" && Regex.Replace(s.Speech, "[A-Za-zÜüÊê:]+[1-5]", " ").FirstOrDefault(char.IsLetter) is var c and not '\0')
+            return $"every pinyin syllable needs its tone number 1..5 ('{c}' is left over)";
         if (lang == "ja" && s.Speech.Any(IsHan)) return "Japanese is spoken from kana: give a '~> kana' reading";
         return null;
     }
