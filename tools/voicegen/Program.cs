@@ -126,6 +126,10 @@ foreach (var lang in todo)
 }
 
 double secs = clock.Elapsed.TotalSeconds;
+// the clip tests allow 12 s at most: a longer sentence wants splitting in the text
+foreach (var ((lang, clip), r) in results.OrderBy(k => k.Key))
+    if (r.seconds > Speech.MaxSeconds)
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"voicegen: warning: {lang}/{clip} is {r.seconds:0.0} s, longer than {Speech.MaxSeconds} s"));
 foreach (var lang in todo)
     Console.WriteLine($"{lang}: {jobs.Count(j => j.lang == lang)} clips");
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

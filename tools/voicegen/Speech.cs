@@ -8,6 +8,9 @@ namespace VoiceGen;
 public static class Speech
 {
     public const double PadSeconds = 0.04;
+    /// <summary>A one-syllable clip is stretched to this with trailing silence, so the game's players never get a blip.</summary>
+    public const double MinSeconds = 0.4;
+    public const double MaxSeconds = 12;
 
     /// <summary>Text goes in on standard input, never through a shell. Amplitude 60 keeps espeak-ng itself from clipping.</summary>
     public static float[] Speak(string text, string voice, SpeakerVoice v, string scratchWav)
@@ -55,7 +58,7 @@ public static class Speech
         int from = Math.Max(0, a * w - N(0.015)), to = Math.Min(x.Length, (b + 1) * w + N(0.015));
         var y = x[from..to];
         Fade(y, 0.003, 0.012);
-        return Concat(Buf(PadSeconds), y, Buf(PadSeconds));
+        return Concat(Buf(PadSeconds), y, Buf(Math.Max(PadSeconds, MinSeconds - PadSeconds - y.Length / (double)SR)));
     }
 
     /// <summary>The bank's loudness target and peak ceiling.</summary>
