@@ -14,7 +14,7 @@ public static class Voices
         ["girl"] = new("f5", 70, 148),         // the brightest and highest
         ["wolf"] = new("m3", 0, 115),          // the lowest and slowest
         ["hunter"] = new("m1", 60, 145),       // a plain, steady man's voice
-        ["grandmother"] = new("grandma", 45, 122), // shaky and slower
+        ["grandmother"] = new("grandma", 30, 122), // shaky and slower, a little under the variant's own pitch
         ["grandfather"] = new("grandpa", 10, 118), // deep, shaky and slow
         ["boy"] = new("f1", 65, 155),          // young and quick, between the girl and the mother
     };
