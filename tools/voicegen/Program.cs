@@ -6,19 +6,21 @@ using SoundGen;
 using VoiceGen;
 
 // Speaks every voiced sentence of the dialogue texts into content/sounds/voices/<lang>/c<N>_<A|B><k>.ogg.
-// Usage: dotnet run --project tools/voicegen -c Release [-- [TEXTS_DIR] [--out DIR] [--lang en,fr]]
+// Usage: dotnet run --project tools/voicegen -c Release [-- [TEXTS_DIR] [--out DIR] [--lang en,fr] [--check]]
 
 string? texts = null, outDir = null;
 string[]? langs = null;
+bool checkOnly = false;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
     {
         case "--out" when i + 1 < args.Length: outDir = args[++i]; break;
         case "--lang" when i + 1 < args.Length: langs = args[++i].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries); break;
+        case "--check": checkOnly = true; break;
         case var a when !a.StartsWith("--") && texts is null: texts = a; break;
         default:
-            Console.Error.WriteLine($"voicegen: unknown argument '{args[i]}'. Use [TEXTS_DIR] [--out DIR] [--lang en,fr].");
+            Console.Error.WriteLine($"voicegen: unknown argument '{args[i]}'. Use [TEXTS_DIR] [--out DIR] [--lang en,fr] [--check].");
             return 2;
     }
 }
@@ -26,15 +28,6 @@ for (int i = 0; i < args.Length; i++)
 string root = FindRepoRoot() ?? Directory.GetCurrentDirectory();
 texts = Path.GetFullPath(texts ?? Path.Combine(root, "content", "texts", "dialogue"));
 outDir = Path.GetFullPath(outDir ?? Path.Combine(root, "content", "sounds", "voices"));
-
-foreach (var tool in new[] { "espeak-ng", "oggenc", "oggdec" })
-{
-    if (!OnPath(tool))
-    {
-        Console.Error.WriteLine($"voicegen: '{tool}' is missing; install the Debian packages espeak-ng and vorbis-tools.");
-        return 1;
-    }
-}
 
 foreach (var l in langs ?? [])
 {
@@ -67,6 +60,23 @@ if (problems.Count > 0)
 {
     foreach (var p in problems) Console.Error.WriteLine("voicegen: " + p);
     return 1;
+}
+
+if (checkOnly)
+{
+    // for whoever writes the texts: what would be voiced, without espeak-ng or the encoder
+    foreach (var lang in todo)
+        Console.WriteLine($"{lang}: {jobs.Count(j => j.lang == lang)} voiced sentences, speakers {string.Join(", ", jobs.Where(j => j.lang == lang).Select(j => j.s.Speaker).Distinct())}");
+    return 0;
+}
+
+foreach (var tool in new[] { "espeak-ng", "oggenc", "oggdec" })
+{
+    if (!OnPath(tool))
+    {
+        Console.Error.WriteLine($"voicegen: '{tool}' is missing; install the Debian packages espeak-ng and vorbis-tools.");
+        return 1;
+    }
 }
 
 var clock = Stopwatch.StartNew();
