@@ -154,6 +154,44 @@ public class DialogueTextTests
                 Assert.Equal(name, sp.Name);
     }
 
+    // what the child must do next is said in the conversation before it, in every language
+    [Theory]
+    [InlineData("en", 1, "hood")]
+    [InlineData("es", 1, "capucha")]
+    [InlineData("fr", 1, "chaperon")]
+    [InlineData("hi", 1, "टोपी")]
+    [InlineData("zh", 1, "帽子")]
+    [InlineData("ja", 1, "フード")]
+    [InlineData("en", 1, "fruit")]
+    [InlineData("es", 1, "fruta")]
+    [InlineData("fr", 1, "fruits")]
+    [InlineData("hi", 1, "फल")]
+    [InlineData("zh", 1, "水果")]
+    [InlineData("ja", 1, "くだもの")]
+    [InlineData("en", 5, "bell")]
+    [InlineData("es", 5, "campanita")]
+    [InlineData("fr", 5, "cloche")]
+    [InlineData("hi", 5, "घंटी")]
+    [InlineData("zh", 5, "铃铛")]
+    [InlineData("ja", 5, "すず")]
+    [InlineData("en", 5, "knock")]
+    [InlineData("es", 5, "puerta")]
+    [InlineData("fr", 5, "porte")]
+    [InlineData("hi", 5, "खटखटाओ")]
+    [InlineData("zh", 5, "敲门")]
+    [InlineData("ja", 5, "ノック")]
+    [InlineData("en", 7, "piece")]
+    [InlineData("es", 7, "trozos")]
+    [InlineData("fr", 7, "morceaux")]
+    [InlineData("hi", 7, "टुकड़े")]
+    [InlineData("zh", 7, "拼")]
+    [InlineData("ja", 7, "ひとつずつ")]
+    public void ConversationTellsTheNextStep(string language, int number, string word)
+    {
+        var c = Story(language)[number - 1];
+        Assert.Contains(c.InOrder(), s => s.Sentence.Text.Contains(word, StringComparison.OrdinalIgnoreCase));
+    }
+
     // ---- scripts and readings
 
     [Theory]
