@@ -22,7 +22,7 @@ public static class Generator
     ];
 
     /// <summary>The folders under content/templates whose every file the generator writes.</summary>
-    public static IEnumerable<string> TemplateFolders => Cast.Folders.Concat([Path.GetDirectoryName(Templates.FoldedPath)!, Templates.ItemFolder, Templates.ClothesFolder, RoomTemplates.Folder]);
+    public static IEnumerable<string> TemplateFolders => Cast.Folders.Concat([Path.GetDirectoryName(Templates.FoldedPath)!, Templates.ItemFolder, Templates.ClothesFolder, RoomTemplates.Folder, Conversations.Folder]);
 
     public static List<GameObject> Build(int buildIndex) => buildIndex switch
     {
@@ -53,6 +53,7 @@ public static class Generator
             Kit.FoldedTemplate = Kit.Shelf.Make(Templates.FoldedPath, Templates.Folded, _ => "folded clothing item (template)");
             foreach (var m in Cast.All) Templates.Character(m);
             RoomTemplates.MakeAll();
+            Conversations.Make();
             var writer = new SceneFileWriter(reader);
             void Scene(string file, string what, List<GameObject> roots)
             {
