@@ -19,6 +19,7 @@ public static class Generator
     [
         (CastLineup.Index, CastLineup.Name, CastLineup.File),
         (CastCrowd.Index, CastCrowd.Name, CastCrowd.File),
+        (ConversationSample.Index, ConversationSample.Name, ConversationSample.File),
     ];
 
     /// <summary>The folders under content/templates whose every file the generator writes.</summary>
@@ -63,6 +64,7 @@ public static class Generator
             for (int i = 0; i < Files.Count; i++) Scene(Files[i], $"{GameScenes.Names[i]} (build index {i})", Build(i));
             Scene(CastLineup.File, $"{CastLineup.Name} (index {CastLineup.Index}): the whole cast side by side", CastLineup.Build());
             Scene(CastCrowd.File, $"{CastCrowd.Name} (index {CastCrowd.Index}): the living room crowded, for benchmarks", CastCrowd.Build());
+            Scene(ConversationSample.File, $"{ConversationSample.Name} (index {ConversationSample.Index}): a conversation with long sentences in six languages", ConversationSample.Build());
         }
         finally
         {

@@ -1,6 +1,7 @@
 namespace Game;
 
 /// <summary>What box A says in one language: the speaker's name and the sentences in speaking order.</summary>
+[Serializable]
 public class Dialogue
 {
     public string name = "";
@@ -8,6 +9,7 @@ public class Dialogue
 }
 
 /// <summary>What box B says in one language (the same shape as <see cref="Dialogue"/>).</summary>
+[Serializable]
 public class Dialogue1
 {
     public string name = "";
