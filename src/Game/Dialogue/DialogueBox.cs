@@ -117,6 +117,8 @@ public abstract class DialogueBox : Behaviour
         aud?.Stop();
         if (animator == null) return false;
         animator.SetBool("IsOpen", false);
+        // both boxes close, whichever of them ended it
+        other?.animator?.SetBool("IsOpen", false);
         endcovesation = true;
         Show(Box, false);
         Show(otherBox, false);
