@@ -147,13 +147,19 @@ public abstract class DialogueBox : Behaviour
     {
         if (!endcovesation && !(other != null && other.endcovesation)) return;
         int scene = World.Current.Scenes.GetActiveScene().buildIndex;
-        if (DialogueLanguages.Is(scene, GameScenes.Jungle) && path1_jungle.firstwolfgirlconvo)
+        var order = dialoug_order.instance;
+        var stray = order != null && order.dialougs.Count > 1 ? order.dialougs[1] : null;
+        // the living room's second conversation, opened in the forest because the fruit flag is still set, is not
+        // the wolf's: its end must not fire the wolf's hook
+        if (DialogueLanguages.Is(scene, GameScenes.Jungle) && stray != null && stray == Conversation)
+            stray.SetActive(false);
+        else if (DialogueLanguages.Is(scene, GameScenes.Jungle) && path1_jungle.firstwolfgirlconvo)
         {
             path1_jungle.firstwolfgirlconvo = false;
             aud?.Stop();
             CountForestEnd();
             if (DialogueManager.count == 1 || DialogueManager1.count == 1) path1_jungle.instance?.Gunfire();
-            if (dialoug_order.instance is { } order && order.dialougs.Count > 1) order.dialougs[1]?.SetActive(false);
+            stray?.SetActive(false);
         }
         if (DialogueLanguages.Is(scene, GameScenes.GrannyRoom) && grandmaa_house.instance is { } granny)
         {
