@@ -68,7 +68,12 @@ public static class ConversationSample
         var room = Kit.CanvasRoot("room", camera, 0, out _);
         Kit.Picture(Kit.Stretch("picture", room.transform), "art/rooms/living_room.svg", touchable: false);
         var language = Kit.Obj("language");
-        language.Add<language_>();
+        var chooser = language.Add<language_>();
+        // the chooser shows the chosen flag somewhere; here nowhere to be seen
+        var flag = Kit.UI("flag_img", room.transform, At.Center, Vector2.Zero, Vector2.Zero);
+        Kit.Picture(flag, null, touchable: false).enabled = false;
+        flag.transform.localScale = Vector3.Zero;
+        chooser.flag_img = flag;
         var order = Kit.Obj("dialoug_order").Add<dialoug_order>();
         var conversation = Conversations.Place();
         conversation.name = "conversation_sample";

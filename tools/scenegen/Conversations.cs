@@ -18,7 +18,7 @@ public static class Conversations
     public const int SentenceSize = 44, SentenceMinSize = 26, NameSize = 40;
 
     /// <summary>Where the sentence is laid out inside the box picture (1240 × 400): left of the continue button.</summary>
-    public static readonly Vector2 SentenceAt = new(60, -92), SentenceBox = new(960, 236);
+    public static readonly Vector2 SentenceAt = new(64, -118), SentenceBox = new(956, 190);
 
     public static GameObject Make() => Kit.Shelf.Make(File, Build, _ => "a conversation: two speech boxes taking turns (template)");
 
