@@ -124,10 +124,13 @@ sealed class DialogueFixture : IDisposable
     /// <summary>Waits until the box has typed its whole sentence.</summary>
     public void UntilTyped(DialogueBox box, string sentence) => Run.Until(() => box.dialogueText!.text == sentence, 60);
 
+    /// <summary>Every conversation test also checks that playing it logged no error line.</summary>
     public void Dispose()
     {
+        var errors = Run.World.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.ToString()).ToList();
         Run.Dispose();
         ResetFlags();
         SetLanguage(DialogueLanguage.English);
+        Assert.Empty(errors);
     }
 }
