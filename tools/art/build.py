@@ -16,6 +16,7 @@ import props_play  # noqa: E402
 import flags  # noqa: E402
 import hints  # noqa: E402
 import ui_roster  # noqa: E402
+import dialogue  # noqa: E402
 
 PICTURES = {
     "rooms/living_room.svg": rooms_home.living_room,
@@ -57,6 +58,7 @@ PICTURES = {
 PICTURES.update(props_play.PICTURES)
 PICTURES.update(flags.PICTURES)
 PICTURES.update(ui_roster.PICTURES)
+PICTURES.update(dialogue.PICTURES)
 # last: the hint backdrops are cut from the rooms and props written above
 PICTURES.update(hints.PICTURES)
 

@@ -19,10 +19,11 @@ public static class Generator
     [
         (CastLineup.Index, CastLineup.Name, CastLineup.File),
         (CastCrowd.Index, CastCrowd.Name, CastCrowd.File),
+        (ConversationSample.Index, ConversationSample.Name, ConversationSample.File),
     ];
 
     /// <summary>The folders under content/templates whose every file the generator writes.</summary>
-    public static IEnumerable<string> TemplateFolders => Cast.Folders.Concat([Path.GetDirectoryName(Templates.FoldedPath)!, Templates.ItemFolder, Templates.ClothesFolder, RoomTemplates.Folder]);
+    public static IEnumerable<string> TemplateFolders => Cast.Folders.Concat([Path.GetDirectoryName(Templates.FoldedPath)!, Templates.ItemFolder, Templates.ClothesFolder, RoomTemplates.Folder, Conversations.Folder]);
 
     public static List<GameObject> Build(int buildIndex) => buildIndex switch
     {
@@ -53,6 +54,7 @@ public static class Generator
             Kit.FoldedTemplate = Kit.Shelf.Make(Templates.FoldedPath, Templates.Folded, _ => "folded clothing item (template)");
             foreach (var m in Cast.All) Templates.Character(m);
             RoomTemplates.MakeAll();
+            Conversations.Make();
             var writer = new SceneFileWriter(reader);
             void Scene(string file, string what, List<GameObject> roots)
             {
@@ -62,6 +64,7 @@ public static class Generator
             for (int i = 0; i < Files.Count; i++) Scene(Files[i], $"{GameScenes.Names[i]} (build index {i})", Build(i));
             Scene(CastLineup.File, $"{CastLineup.Name} (index {CastLineup.Index}): the whole cast side by side", CastLineup.Build());
             Scene(CastCrowd.File, $"{CastCrowd.Name} (index {CastCrowd.Index}): the living room crowded, for benchmarks", CastCrowd.Build());
+            Scene(ConversationSample.File, $"{ConversationSample.Name} (index {ConversationSample.Index}): a conversation with long sentences in six languages", ConversationSample.Build());
         }
         finally
         {

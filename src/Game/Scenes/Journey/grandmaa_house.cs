@@ -12,6 +12,9 @@ public class grandmaa_house : Behaviour
     public GameObject? hintbtn;
 
     public static grandmaa_house? instance;
+
+    /// <summary>Story flags shared with the conversation order and the speech boxes: conversations 7, 8 and 9.</summary>
+    public static bool seven_dialoug, eight_dialoug, nine_dialoug;
     /// <summary>How many times the bell started ringing since it was last put down.</summary>
     public static int countbell;
 
@@ -42,4 +45,9 @@ public class grandmaa_house : Behaviour
     }
 
     public void hintchk() => hintbtn = HintButtons.Showing();
+
+    // what the end of conversations 7, 8 and 9 brings; the room's story fills them in
+    public void dialoug7_over() { }
+    public void dialoug8_over() { }
+    public void dialoug9_over() { }
 }

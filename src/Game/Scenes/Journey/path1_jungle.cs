@@ -12,6 +12,18 @@ public class path1_jungle : Behaviour
 
     public static path1_jungle? instance;
 
+    /// <summary>Story flags the conversation order reads: the wolf's and the hunter's conversation are next.</summary>
+    public static bool firstwolfgirlconvo, firsthuntergirlconvo;
+
+    /// <summary>When the next conversation ends: show the congratulation popup / complete the stage task.</summary>
+    public bool flowercongo, hunterdragg;
+
+    /// <summary>The hunter's shot after the wolf's conversation (the forest's story fills it in).</summary>
+    public void Gunfire() { }
+
+    /// <summary>Completes the forest's stage task (the forest's story fills it in).</summary>
+    public void savetate() { }
+
     protected override void Awake() => dont_destroy_from_splash.instance!.characters();
 
     protected override void OnEnable()

@@ -12,6 +12,15 @@ public class path2_grandmaa : Behaviour
 
     public static path2_grandmaa? instance;
 
+    /// <summary>Story flags the conversation order reads and clears: the fifth and sixth conversations are next.</summary>
+    public static bool fifth_dialoug, six_dialoug;
+
+    /// <summary>The door conversation is running; its end shows the congratulation popup.</summary>
+    public bool congochk;
+
+    /// <summary>Opens the way on after the door conversation (this scene's story fills it in).</summary>
+    public void nextbtnenabl() { }
+
     protected override void Awake() => dont_destroy_from_splash.instance!.characters();
 
     protected override void OnEnable()
