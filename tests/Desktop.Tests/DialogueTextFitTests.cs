@@ -55,4 +55,26 @@ public class DialogueTextFitTests(TextRasterizerFixture fixture) : IClassFixture
             Assert.All(text.Shape(line, box.resizeTextMinSize, lang), r => Assert.DoesNotContain((ushort)0, r.Glyphs));
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_story_sentence_and_name_wraps_inside_the_box_with_no_missing_glyph(string code)
+    {
+        var box = Sample.SelectMany(r => r.GetComponentsInChildren<DialogueManager>(true)).Single();
+        var size = box.dialogueText!.rectTransform!.sizeDelta;
+        var lang = code is "ja" or "zh" ? code : null;
+        var story = DialogueTexts.Load(DialogueTexts.PathFor(TestContent.Root.FullPath, code));
+        foreach (var c in story)
+        {
+            foreach (var name in new[] { c.A.Name, c.B.Name })
+                Assert.All(text.Shape(name, box.nameText!.fontSize, lang), r => Assert.DoesNotContain((ushort)0, r.Glyphs));
+            foreach (var (_, sentence) in c.InOrder())
+            {
+                var line = sentence.Text;
+                var image = text.Render(new TextRequest(line, box.dialogueText.resizeTextMinSize, SKColors.Black, Width: (int)size.X, LineHeight: 1.3f * box.dialogueText.lineSpacing, Language: lang)).Image;
+                Assert.True(image.Height <= size.Y, $"{code} {c.Number}: '{line}' is {image.Height} tall, the box {size.Y}");
+                Assert.All(text.Shape(line, box.dialogueText.resizeTextMinSize, lang), r => Assert.DoesNotContain((ushort)0, r.Glyphs));
+            }
+        }
+    }
 }
