@@ -249,3 +249,14 @@ for _name, _c in DISCS.items():
     PICTURES[f"props/living_disc_{_name}_sleeve.svg"] = sleeve(_c)
     for _k in range(4):
         PICTURES[f"props/living_disc_{_name}_{_k}.svg"] = on_player(_c, _k)
+
+
+def pointer():
+    """A pointing arrow over where a carried thing goes (the fireplace, the record player)."""
+    W, H = 80, 100
+    s = Svg(W, H, seed=90)
+    s.path(poly_d([(26, 6), (54, 6), (54, 50), (74, 50), (40, 94), (6, 50), (26, 50)]), P["sun_yellow"], OUT, LINE)
+    return s
+
+
+PICTURES["props/living_pointer.svg"] = pointer
