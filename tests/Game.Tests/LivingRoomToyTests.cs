@@ -65,4 +65,127 @@ public class LivingRoomToyTests
         Assert.False(player.r!.isPlaying);
         Assert.Empty(r.Errors);
     }
+
+    public static TheoryData<string, string, string?, string?> Switches => new()
+    {
+        // button, the thing that moves or shows, the particles that play, the sound that plays
+        { "floor_lamp", "lamp_glow", "lamp_p", null },
+        { "fan_btn", "fan", null, "fan_s" },
+        { "clock1", "n2", null, "clock1" },
+        { "clock2", "n22", null, "clock2" },
+        { "phone", "phone", null, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Switches))]
+    public void A_toy_switches_on_at_the_first_touch_and_off_at_the_second(string button, string thing, string? particles, string? sound)
+    {
+        using var r = RoomPlay.Open("LivingRoom");
+        // the glow only shows; the others turn
+        var g = thing == "lamp_glow" ? null : r.Get(thing);
+        float before = g != null ? Angle(r, thing) : 0;
+
+        Press(r, button);
+        r.Settle(0.4f);
+        if (g == null) Assert.True(r.Run.Find("lamp_glow").activeSelf);
+        else Assert.NotEqual(before, Angle(r, thing), 1);
+        if (particles != null) Assert.True(Playing(r, particles));
+        if (sound != null) Assert.True(Sounding(r, sound));
+
+        Press(r, button);
+        float stopped = g != null ? Angle(r, thing) : 0;
+        r.Settle(0.4f);
+        if (g == null) Assert.False(r.Run.Find("lamp_glow").activeSelf);
+        else Assert.Equal(stopped, Angle(r, thing), 2);
+        if (particles != null) Assert.False(Playing(r, particles));
+        if (sound != null) Assert.False(Sounding(r, sound));
+        Assert.Empty(r.Errors);
+    }
+
+    [Fact]
+    public void The_television_shows_its_three_channels_in_turn_then_goes_off_and_starts_again()
+    {
+        using var r = RoomPlay.Open("LivingRoom");
+        string?[] expected = ["screen1", "screen2", "screen3", null, "screen1"];
+        foreach (var showing in expected)
+        {
+            Press(r, "tv");
+            foreach (var s in new[] { "screen1", "screen2", "screen3" })
+                Assert.Equal(s == showing, r.Run.Find(s).activeSelf);
+        }
+        Assert.Empty(r.Errors);
+    }
+
+    [Fact]
+    public void Each_clock_ticks_with_its_own_sound_and_stopping_one_leaves_the_other_ticking()
+    {
+        using var r = RoomPlay.Open("LivingRoom");
+        var first = r.Get("clock1").GetComponent<AudioSource>()!;
+        var second = r.Get("clock2").GetComponent<AudioSource>()!;
+        Assert.NotEqual(first.clip!.name, second.clip!.name);
+
+        Press(r, "clock2");
+        Assert.True(second.isPlaying);
+        Assert.False(first.isPlaying);
+
+        Press(r, "clock1");
+        Press(r, "clock2");
+        Assert.True(first.isPlaying);
+        Assert.False(second.isPlaying);
+
+        Press(r, "clock2");
+        Press(r, "clock1");
+        Assert.False(first.isPlaying);
+        Assert.True(second.isPlaying);
+        Assert.Empty(r.Errors);
+    }
+
+    [Fact]
+    public void The_log_dropped_in_the_fireplace_lights_the_fire_and_the_fireplace_puts_it_out()
+    {
+        using var r = RoomPlay.Open("LivingRoom");
+        Assert.False(r.Get("bhati_btn").GetComponent<Button>()!.interactable);
+
+        Put(r, "wood", "bhati_btn");
+
+        Assert.False(r.Run.Find("wood").activeSelf);
+        Assert.True(r.Run.Find("back").activeSelf);
+        Assert.True(Playing(r, "fire"));
+        Assert.True(Sounding(r, "fire"));
+        Assert.False(r.Run.Find("wood_indication").activeSelf);
+
+        Press(r, "bhati_btn");
+        Assert.False(r.Run.Find("back").activeSelf);
+        Assert.False(Playing(r, "fire"));
+        Assert.False(Sounding(r, "fire"));
+        Assert.Empty(r.Errors);
+    }
+
+    [Theory]
+    [InlineData("rdisc")]
+    [InlineData("pdisc")]
+    [InlineData("gdisc")]
+    public void A_disc_taken_off_the_playing_record_player_stops_the_record_and_goes_back_in_its_sleeve(string name)
+    {
+        using var r = RoomPlay.Open("LivingRoom");
+        var player = r.Get("bhatti_col").GetComponent<bhatti_col>()!;
+        var disc = r.Get(name);
+        var sleeve = disc.GetComponent<Image>()!.sprite;
+
+        Put(r, name, "record_platter");
+        Press(r, "music_btn");
+        Assert.True(Sounding(r, "music_p"));
+        Assert.True(disc.GetComponent<SpriteAnimation>()!.isPlaying);
+
+        r.Driver.DragPoints(r.ScreenOf(disc), new Vector2(960, 300), 0.4f);
+        r.Settle(1.5f);
+
+        Assert.False(Sounding(r, "music_p"));
+        Assert.False(Playing(r, "music_p"));
+        Assert.False(disc.GetComponent<SpriteAnimation>()!.isPlaying);
+        Assert.Same(sleeve, disc.GetComponent<Image>()!.sprite);
+        Assert.False(r.Get("music_btn").GetComponent<Button>()!.interactable);
+        Assert.False(player.reds || player.greens || player.purples);
+        Assert.Empty(r.Errors);
+    }
 }
