@@ -214,24 +214,9 @@ public static class LivingToys
     /// <summary>Coloured notes that float up from the record and fade.</summary>
     static void Notes(ParticleSystem ps)
     {
+        ps.preset = ParticlePreset.MusicNotes;
         ps.sprite = Kit.Art(Art + "living_music_note.svg");
-        var m = ps.main;
-        m.playOnAwake = false;
-        m.startLifetime = new(1.6f, 2.4f);
-        m.startSpeed = new(0.5f, 0.8f);
-        m.startSize = new(0.4f, 0.55f);
-        m.startRotation = new(-20, 20);
-        m.startColorPalette = [Kit.Hex("#FF8FB8"), Kit.Hex("#5FA2EE"), Kit.Hex("#FFA64D"), Kit.Hex("#B58BE6")];
-        m.gravityModifier = -0.005f;
-        ps.emission.rateOverTime = 3;
-        ps.shape.shapeType = ParticleShapeType.Cone;
-        ps.shape.radius = 0.4f;
-        ps.shape.angle = 30;
-        ps.noise.enabled = true;
-        ps.noise.strength = 0.3f;
-        ps.colorOverLifetime.enabled = true;
-        ps.colorOverLifetime.endColor = new Color(1, 1, 1, 0);
-        ps.colorOverLifetime.fadeIn = 0.15f;
+        ps.main.playOnAwake = false;
     }
 
     /// <summary>A loose thing of the room (a falling body with its box), lying with its bottom on the floor.</summary>
