@@ -52,17 +52,22 @@ public class LivingRoomToyTests
         Assert.Same(player.red, disc.GetComponent<Image>()!.sprite);
         Assert.True(r.Get("music_btn").GetComponent<Button>()!.interactable);
 
+        var ambience = sound_controller.instance!.Indoor_sound!;
+        Assert.True(ambience.isPlaying);
+
         r.Driver.PressButton("music_btn");
         r.Driver.Frames(2);
         Assert.True(Playing(r, "music_p"));
         Assert.True(Sounding(r, "music_p"));
         Assert.True(player.r!.isPlaying);
+        Assert.False(ambience.isPlaying);
 
         r.Driver.PressButton("music_btn");
         r.Driver.Frames(2);
         Assert.False(Playing(r, "music_p"));
         Assert.False(Sounding(r, "music_p"));
         Assert.False(player.r!.isPlaying);
+        Assert.True(ambience.isPlaying);
         Assert.Empty(r.Errors);
     }
 
@@ -186,6 +191,57 @@ public class LivingRoomToyTests
         Assert.Same(sleeve, disc.GetComponent<Image>()!.sprite);
         Assert.False(r.Get("music_btn").GetComponent<Button>()!.interactable);
         Assert.False(player.reds || player.greens || player.purples);
+        Assert.Empty(r.Errors);
+    }
+
+    [Fact]
+    public void Back_in_the_room_the_clock_and_the_fan_left_running_go_on_and_a_touch_stops_them()
+    {
+        using var r = RoomPlay.Open("LivingRoom");
+        Press(r, "clock1");
+        Press(r, "fan_btn");
+
+        r.Driver.PressButton("next_btn_outsidehome");
+        r.Settle(0.5f);
+        Assert.Equal("Outside", r.Run.ActiveRoom);
+        r.Driver.PressButton("next_btn_livingroom");
+        r.Settle(0.5f);
+        Assert.Equal("LivingRoom", r.Run.ActiveRoom);
+
+        Assert.True(Sounding(r, "clock1"));
+        Assert.True(Sounding(r, "fan_s"));
+        float hand = Angle(r, "n2"), pendulum = Angle(r, "ghnta"), fan = Angle(r, "fan");
+        r.Settle(0.3f);
+        Assert.NotEqual(hand, Angle(r, "n2"), 1);
+        Assert.NotEqual(pendulum, Angle(r, "ghnta"), 1);
+        Assert.NotEqual(fan, Angle(r, "fan"), 1);
+
+        Press(r, "clock1");
+        Press(r, "fan_btn");
+        Assert.False(Sounding(r, "clock1"));
+        Assert.False(Sounding(r, "fan_s"));
+        Assert.Empty(r.Errors);
+    }
+
+    [Fact]
+    public void Carrying_the_log_or_a_disc_points_to_where_it_goes()
+    {
+        using var r = RoomPlay.Open("LivingRoom");
+        foreach (var (thing, pointer) in new[] { ("wood", "wood_indication"), ("gdisc", "music_indication") })
+        {
+            var g = r.Get(thing);
+            Look(r, g);
+            var finger = InputState.Of(r.World);
+            var from = r.ScreenOf(g);
+            finger.PointerDown(from, 0);
+            r.Driver.Frames(2);
+            finger.PointerMove(from + new Vector2(0, 60), 0);
+            r.Driver.Frames(2);
+            Assert.True(r.Run.Find(pointer).activeSelf, pointer);
+            finger.PointerUp(from + new Vector2(0, 60), 0);
+            r.Driver.Frames(2);
+            Assert.False(r.Run.Find(pointer).activeSelf, pointer);
+        }
         Assert.Empty(r.Errors);
     }
 }

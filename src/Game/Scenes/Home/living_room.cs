@@ -68,7 +68,14 @@ public class living_room : Behaviour
         PlayerPrefs.SetInt(SavedKeys.SaveScene, 1);
         HintButtons.Refresh();
         Invoke(nameof(hintchk), 1f);
-        // what was left running when the room was last hidden starts again
+        StartCoroutine(ResumeToys());
+    }
+
+    // what was left running when the room was last hidden starts again, once the whole room is awake (the toys'
+    // sounds cannot play before their objects are active)
+    System.Collections.IEnumerator ResumeToys()
+    {
+        yield return null;
         if (clockcounter2 == 1) StartClock2();
         if (fancounter == 1) StartFan();
         if (clockcounter == 1) StartClock1();
@@ -81,8 +88,6 @@ public class living_room : Behaviour
         screen1?.SetActive(tv_count == 1);
         screen2?.SetActive(tv_count == 2);
         screen3?.SetActive(tv_count == 3);
-        // the click of the set's knob
-        GetComponent<AudioSource>()?.Play();
     }
 
     public void lamp(ParticleSystem p)
