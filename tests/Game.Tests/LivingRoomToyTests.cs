@@ -71,37 +71,36 @@ public class LivingRoomToyTests
         Assert.Empty(r.Errors);
     }
 
-    public static TheoryData<string, string, string?, string?> Switches => new()
+    public static TheoryData<string, string?, string?, string?, string?> Switches => new()
     {
-        // button, the thing that moves or shows, the particles that play, the sound that plays
-        { "floor_lamp", "lamp_glow", "lamp_p", null },
-        { "fan_btn", "fan", null, "fan_s" },
-        { "clock1", "n2", null, "clock1" },
-        { "clock2", "n22", null, "clock2" },
-        { "phone", "phone", null, null },
+        // button, what shows, what turns, the particles that play, the sound that plays
+        { "floor_lamp", "lamp_glow", null, "lamp_p", null },
+        { "light_switch", "room_dark", null, null, null },
+        { "fan_btn", null, "fan", null, "fan_s" },
+        { "clock1", null, "n2", null, "clock1" },
+        { "clock2", null, "n22", null, "clock2" },
+        { "phone", null, "phone", null, null },
     };
 
     [Theory]
     [MemberData(nameof(Switches))]
-    public void A_toy_switches_on_at_the_first_touch_and_off_at_the_second(string button, string thing, string? particles, string? sound)
+    public void A_toy_switches_on_at_the_first_touch_and_off_at_the_second(string button, string? shown, string? turning, string? particles, string? sound)
     {
         using var r = RoomPlay.Open("LivingRoom");
-        // the glow only shows; the others turn
-        var g = thing == "lamp_glow" ? null : r.Get(thing);
-        float before = g != null ? Angle(r, thing) : 0;
+        float before = turning != null ? Angle(r, turning) : 0;
 
         Press(r, button);
         r.Settle(0.4f);
-        if (g == null) Assert.True(r.Run.Find("lamp_glow").activeSelf);
-        else Assert.NotEqual(before, Angle(r, thing), 1);
+        if (shown != null) Assert.True(r.Run.Find(shown).activeSelf);
+        if (turning != null) Assert.NotEqual(before, Angle(r, turning), 1);
         if (particles != null) Assert.True(Playing(r, particles));
         if (sound != null) Assert.True(Sounding(r, sound));
 
         Press(r, button);
-        float stopped = g != null ? Angle(r, thing) : 0;
+        float stopped = turning != null ? Angle(r, turning) : 0;
         r.Settle(0.4f);
-        if (g == null) Assert.False(r.Run.Find("lamp_glow").activeSelf);
-        else Assert.Equal(stopped, Angle(r, thing), 2);
+        if (shown != null) Assert.False(r.Run.Find(shown).activeSelf);
+        if (turning != null) Assert.Equal(stopped, Angle(r, turning), 2);
         if (particles != null) Assert.False(Playing(r, particles));
         if (sound != null) Assert.False(Sounding(r, sound));
         Assert.Empty(r.Errors);

@@ -260,3 +260,25 @@ def pointer():
 
 
 PICTURES["props/living_pointer.svg"] = pointer
+
+
+def light_switch():
+    """The room's light switch by the door."""
+    W, H = 64, 96
+    s = Svg(W, H, seed=91)
+    s.box(6, 6, 52, 84, 12, P["cream"], "bottom", band=8)
+    s.box(22, 24, 20, 48, 8, P["sun_yellow"], None, sw=DETAIL)
+    s.path(ellipse_d(32, 36, 6, 5), P["white"], None, 0)
+    return s
+
+
+def room_dark():
+    """Evening over the room while its light is off (the lamp and the fire still glow above it)."""
+    W, H = 3840, 1080
+    s = Svg(W, H, seed=92)
+    s.fillpath(rrect_d(0, 0, W, H, 0), "#1E2150", opacity=0.45)
+    return s
+
+
+PICTURES["props/living_light_switch.svg"] = light_switch
+PICTURES["props/living_room_dark.svg"] = room_dark

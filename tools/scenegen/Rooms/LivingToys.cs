@@ -17,10 +17,12 @@ public static class LivingToys
     {
         var room = r.Script.GetComponent<living_room>()!;
         Television(r, room);
-        Lamp(r, room);
         Fan(r, room);
         Clocks(r, room);
         Telephone(r, room);
+        // the room's light dims what came before; the lamp, the fire and the record shine over the dark
+        RoomLight(r, room);
+        Lamp(r, room);
         FireAndRecords(r, room);
     }
 
@@ -82,6 +84,16 @@ public static class LivingToys
         room.screen3 = Screen(3);
         press.onClick.calls.Add(Kit.Call(room, nameof(living_room.tv_click)));
         press.onClick.calls.Add(Kit.Call(click, nameof(AudioSource.Play)));
+    }
+
+    static void RoomLight(Room r, living_room room)
+    {
+        var dark = r.Picture("room_dark", Art + "living_room_dark.svg", 0, 0);
+        dark.GetComponent<Image>()!.raycastTarget = false;
+        dark.SetActive(false);
+        // on the wall between the heart frame and the door
+        var toggle = r.Picture("light_switch", Art + "living_light_switch.svg", 3430, 392);
+        toggle.AddComponent<Button>().onClick.calls.Add(Kit.Call(room, nameof(living_room.roombtn), dark));
     }
 
     static void Lamp(Room r, living_room room)
