@@ -188,6 +188,8 @@ public class LivingRoomToyTests
         Assert.False(Playing(r, "music_p"));
         Assert.False(disc.GetComponent<SpriteAnimation>()!.isPlaying);
         Assert.Same(sleeve, disc.GetComponent<Image>()!.sprite);
+        // touched over the whole sleeve again, away from the player
+        Assert.Equal(disc.rectTransform!.sizeDelta, disc.GetComponent<BoxCollider2D>()!.size);
         Assert.False(r.Get("music_btn").GetComponent<Button>()!.interactable);
         Assert.False(player.reds || player.greens || player.purples);
         Assert.Empty(r.Errors);
@@ -241,6 +243,32 @@ public class LivingRoomToyTests
             r.Driver.Frames(2);
             Assert.False(r.Run.Find(pointer).activeSelf, pointer);
         }
+        Assert.Empty(r.Errors);
+    }
+
+    [Fact]
+    public void A_disc_taken_off_while_another_lies_on_the_quiet_player_starts_the_other_ones_record()
+    {
+        using var r = RoomPlay.Open("LivingRoom");
+        var player = r.Get("bhatti_col").GetComponent<bhatti_col>()!;
+        Put(r, "gdisc", "record_platter");
+        Put(r, "rdisc", "record_platter");
+        Assert.True(player.reds && player.greens);
+        // the second disc landing may nudge the first off and on again, which starts a record: quiet it
+        if (Sounding(r, "music_p")) r.Driver.PressButton("music_btn");
+        r.Driver.Frames(2);
+        Assert.False(Sounding(r, "music_p"));
+
+        // the finger takes whichever of the two lies on top
+        r.Driver.DragPoints(r.ScreenOf(r.Get("rdisc")), new Vector2(400, 250), 0.4f);
+        r.Settle(1.5f);
+
+        Assert.True(player.reds != player.greens);
+        var left = player.reds ? player.r! : player.g!;
+        var taken = player.reds ? player.g! : player.r!;
+        Assert.True(Sounding(r, "music_p"));
+        Assert.True(left.isPlaying);
+        Assert.False(taken.isPlaying);
         Assert.Empty(r.Errors);
     }
 }

@@ -188,11 +188,11 @@ public static class LivingToys
         room.wood_indication = woodPointer;
 
         // the mantel's record player and the firebox under it take what is dropped in (behind the free things)
-        var col = Spot(r, "bhatti_col", 2465, 530, new Vector2(470, 560));
+        var col = Spot(r, "bhatti_col", 2465, 475, new Vector2(470, 450));
         col.tag = "special";
         col.transform.localPosition = col.transform.localPosition with { Z = 5 };
         var area = col.AddComponent<BoxCollider2D>();
-        area.size = new Vector2(470, 560);
+        area.size = new Vector2(470, 450);
         area.isTrigger = true;
         var player = col.AddComponent<bhatti_col>();
         player.fire = fire;

@@ -83,6 +83,41 @@ public class bhatti_col : Behaviour
         }
     }
 
+    /// <summary>Whether a box of <paramref name="size"/> (local units) round the disc's middle would overlap the player's area.</summary>
+    bool WouldOverlap(BoxCollider2D box, System.Numerics.Vector2 size)
+    {
+        if (GetComponent<BoxCollider2D>() is not { } area) return false;
+        var b = box.bounds;
+        float sx = box.size.X != 0 ? b.size.X * size.X / box.size.X : 0, sy = box.size.Y != 0 ? b.size.Y * size.Y / box.size.Y : 0;
+        var a = area.bounds;
+        return MathF.Abs(b.center.X - a.center.X) * 2 < sx + a.size.X && MathF.Abs(b.center.Y - a.center.Y) * 2 < sy + a.size.Y;
+    }
+
+    // discs that left with the player's small touch area, waiting to take the whole sleeve's again (taken at once,
+    // the sleeve's area would enter the player again and leave once more, starting the record again)
+    readonly List<GameObject> growing = new();
+    readonly Dictionary<GameObject, float> letGo = new();
+
+    protected override void Update()
+    {
+        for (int i = growing.Count - 1; i >= 0; i--)
+        {
+            var d = growing[i];
+            if (d == null || IsOn(d.name)) { growing.RemoveAt(i); continue; }
+            if (d.GetComponent<BoxCollider2D>() is not { } box || d.GetComponent<Image>() is not { } image) { growing.RemoveAt(i); continue; }
+            var size = image.rectTransform!.sizeDelta;
+            // not while carried; once let go, when clear of the player or after a moment (lying on the floor in front of
+            // the fireplace, the whole sleeve lifts it clear)
+            if (RoomParts.Of(gameObject)?.drag?.draggedObject == d) { letGo[d] = Time.time; continue; }
+            if (WouldOverlap(box, size) && Time.time - letGo.GetValueOrDefault(d, Time.time) < 0.5f) continue;
+            box.size = size;
+            growing.RemoveAt(i);
+            letGo.Remove(d);
+        }
+    }
+
+    bool IsOn(string disc) => disc switch { "rdisc" => reds, "pdisc" => purples, "gdisc" => greens, _ => false };
+
     Sprite? OnLook(string disc) => disc switch { "rdisc" => red, "pdisc" => purple, "gdisc" => green, _ => null };
 
     Sprite? SleeveLook(string disc) => disc switch { "rdisc" => defaultred, "pdisc" => defaultpurple, "gdisc" => defaultgreen, _ => null };
@@ -108,9 +143,12 @@ public class bhatti_col : Behaviour
         {
             image.sprite = look;
             image.SetNativeSize();
-            // back in the sleeve, the disc is touched over the whole sleeve again
-            if (disc.GetComponent<BoxCollider2D>() is { } box) box.size = image.rectTransform!.sizeDelta;
+            // back in the sleeve, the disc is touched over the whole sleeve again once it is clear of the player
+            if (!growing.Contains(disc)) growing.Add(disc);
         }
+        // a disc lifted off reports leaving more than once (its touch area changes as it goes); the record
+        // answers only the first time, or a second report would start again the record the first one stopped
+        if (!IsOn(disc.name)) return;
         Flag(disc.name, false);
         if (music_btn != null) music_btn.interactable = false;
         if (music_p != null) music(music_p);
