@@ -13,6 +13,7 @@ import rooms_outside  # noqa: E402
 import ui  # noqa: E402
 import props  # noqa: E402
 import props_play  # noqa: E402
+import props_living  # noqa: E402
 import flags  # noqa: E402
 import hints  # noqa: E402
 import ui_roster  # noqa: E402
@@ -56,6 +57,7 @@ PICTURES = {
     "props/grandmother_outside_door.svg": props.arched_door(200, 326, "leaf_deep"),
 }
 PICTURES.update(props_play.PICTURES)
+PICTURES.update(props_living.PICTURES)
 PICTURES.update(flags.PICTURES)
 PICTURES.update(ui_roster.PICTURES)
 PICTURES.update(dialogue.PICTURES)

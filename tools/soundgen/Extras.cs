@@ -47,6 +47,8 @@ public static class Extras
         yield return C("bird_chirp_loop", BirdLoop, loop: true);
         yield return C("fire_crackle", FireLoop, loop: true);
         yield return C("clock_tick_loop", ClockLoop, loop: true);
+        yield return C("clock_tock_loop", TockLoop, loop: true);
+        yield return C("record_tune_loop", RecordTune, loop: true);
         yield return C("fan_loop", FanLoop, loop: true);
         yield return C("shower_loop", ShowerLoop, loop: true);
     }
@@ -166,6 +168,31 @@ public static class Extras
         var x = Buf(4);
         for (int s = 0; s < 4; s++) MixWrap(x, Tick(r, s % 2 == 0), s + 0.5, 1);
         return x;
+    }
+
+    // the second clock: a slow, deep wooden tock, one a second, with a tiny chime at the loop's start
+    static float[] TockLoop(Rng r)
+    {
+        var x = Buf(4);
+        for (int s = 0; s < 4; s++) MixWrap(x, Add(Knock(r, s % 2 == 0 ? 330 : 290, 0.25, 0.04, 0.5), Click(r, 1200, 0.08, 0.01, 500), 0.3), s + 0.25, 1);
+        MixWrap(x, Chime(Midi(84), 0.9, 0.3), 0.25, 0.12);
+        return x;
+    }
+
+    // the record: a music-box waltz of eight bars at 120 bpm, loops seamlessly
+    static float[] RecordTune(Rng r)
+    {
+        const double beat = 0.5;
+        int[] melody = [72, 76, 79, 77, 81, 79, 76, 79, 84, 77, 74, 71, 72, 76, 79, 81, 79, 77, 76, 74, 71, 72, 0, 0];
+        int[] bass = [48, 53, 48, 55, 48, 53, 55, 48];
+        var x = Buf(24 * beat);
+        for (int k = 0; k < 24; k++)
+        {
+            int n = melody[k];
+            if (n > 0) MixWrap(x, Add(Mallet(Midi(n), 0.8), Chime(Midi(n + 12), 0.8, 0.25), 0.3), k * beat, 0.7);
+        }
+        for (int b = 0; b < 8; b++) MixWrap(x, Mallet(Midi(bass[b]), 1.2), b * 3 * beat, 0.4);
+        return ReverbLoop(x, 0.2);
     }
 
     public static float[] Tick(Rng r, bool tick)

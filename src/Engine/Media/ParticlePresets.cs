@@ -18,6 +18,7 @@ public static class ParticlePresets
             case ParticlePreset.WaterSpray: WaterSpray(ps); break;
             case ParticlePreset.Confetti: Confetti(ps); break;
             case ParticlePreset.SnoreBubbles: SnoreBubbles(ps); break;
+            case ParticlePreset.MusicNotes: MusicNotes(ps); break;
         }
         Scale(ps, ps.presetScale);
     }
@@ -53,6 +54,26 @@ public static class ParticlePresets
         ps.sizeOverLifetime = new SizeOverLifetimeModule();
         ps.noise = new NoiseModule();
         ps.blendMode = ParticleBlend.Alpha;
+    }
+
+    /// <summary>Coloured notes (the object's sprite) floating slowly up and fading, moving with their emitter (a record player).</summary>
+    public static void MusicNotes(ParticleSystem ps)
+    {
+        Reset(ps);
+        var m = ps.main;
+        m.duration = 1; m.loop = true;
+        m.startLifetime = new(1.6f, 2.4f);
+        m.startSpeed = new(0.3f, 0.5f);
+        m.startSize = new(0.5f, 0.65f);
+        m.startRotation = new(-20, 20);
+        m.startColorPalette = [new Color(1f, 0.56f, 0.72f, 1f), new Color(0.37f, 0.64f, 0.93f, 1f), new Color(1f, 0.65f, 0.3f, 1f), new Color(0.71f, 0.55f, 0.9f, 1f)];
+        m.simulationSpace = ParticleSimulationSpace.Local;
+        ps.emission.rateOverTime = 3;
+        ps.shape.shapeType = ParticleShapeType.Cone;
+        ps.shape.radius = 0.3f;
+        ps.shape.angle = 30;
+        ps.noise.enabled = true; ps.noise.strength = 0.15f;
+        ps.colorOverLifetime.enabled = true; ps.colorOverLifetime.endColor = new Color(1, 1, 1, 0); ps.colorOverLifetime.fadeIn = 0.15f;
     }
 
     /// <summary>Twinkling golden stars around the object (fairy, magic, reveal).</summary>

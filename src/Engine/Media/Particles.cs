@@ -17,7 +17,7 @@ public enum ParticleShapeType
     Cone,
 }
 
-public enum ParticlePreset { Custom, Sparkle, Fire, Smoke, WaterSpray, Confetti, SnoreBubbles }
+public enum ParticlePreset { Custom, Sparkle, Fire, Smoke, WaterSpray, Confetti, SnoreBubbles, MusicNotes }
 
 /// <summary>How the renderer blends particles: normal alpha, or added light (sparks, fire).</summary>
 public enum ParticleBlend { Alpha, Additive }

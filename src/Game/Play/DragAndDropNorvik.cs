@@ -189,6 +189,7 @@ public class DragAndDropNorvik : Behaviour
                 obj.GetComponent<Image>()?.SetNativeSize();
                 break;
             case "wood": living_room.Of(obj)?.wood_indication?.SetActive(true); break;
+            case "rdisc" or "pdisc" or "gdisc": bhatti_col.Of(obj)?.music_indication?.SetActive(true); break;
             case "perfume": SprayParticles(true); break;
             case "water_pot":
                 obj.transform.localEulerAngles = new Vector3(0, 0, -60);
@@ -441,6 +442,7 @@ public class DragAndDropNorvik : Behaviour
                 break;
             }
             case "bell": BellDown(obj); break;
+            case "rdisc" or "pdisc" or "gdisc": bhatti_col.Of(obj)?.music_indication?.SetActive(false); break;
             case "bell1":
                 BellDown(obj);
                 ChildEffects(PlayUtil.Child0(obj), false);

@@ -16,6 +16,7 @@ public static class LivingRoom
         r.Prop("living_room_door", "art/props/living_room_door.svg", 3545, 250);
         r.Prop("original_stool", "art/props/living_room_stool.svg", 1790, 850);
         Play(r);
+        LivingToys.Build(r);
         return r;
     }
 
