@@ -99,7 +99,8 @@ public class AppNavigationTests
     [InlineData(Carry.NotACharacterTag, false)]
     public void The_door_area_carries_only_a_character_held_there_for_two_seconds(Carry how, bool carried)
     {
-        using var run = AppRun.IntoGame();
+        // the hood is on: the way out is open
+        using var run = AppRun.IntoGame(inMenu: () => PlayerPrefs.SetInt(SavedKeys.SaveTask1, 1));
         var living = run.FindActive("LivingRoom").transform;
         var drag = living.Find("DragAndDrop")!.GetComponent<DragAndDropNorvik>()!;
         var area = living.Find("Canvas/Scroll View/content/door_area")!;

@@ -143,6 +143,8 @@ public class RosterTests
     {
         using var room = RoomPlay.Open("LivingRoom");
         var run = room.Run;
+        // the way out opens with the hood on, before the strip covers the girl
+        run.PutOnHood();
         var popup = ChacterPopupController.instance!;
         var slider = slider_script.instance!;
         OpenBar(room);

@@ -247,6 +247,8 @@ public class living_room : Behaviour
             roster.congo_p?.Play();
         }
         if (scroll != null) scroll.enabled = true;
+        enable_collider();
+        Invoke(nameof(enable_collider), 1f);
         handbtn_indication_third?.SetActive(false);
         table_blur?.SetActive(false);
         handbtn_indication_sec?.SetActive(false);
@@ -258,6 +260,17 @@ public class living_room : Behaviour
         temp_can?.SetActive(false);
         original_stool?.SetActive(true);
         PlayerPrefs.Save();
+    }
+
+    /// <summary>The girl can be picked up and take things again once the hood is on (the hood's drop switched her off).</summary>
+    public void enable_collider()
+    {
+        if (girl == null) return;
+        foreach (var box in new[] { girl.GetComponent<BoxCollider2D>(), girl.transform.childCount > 0 ? girl.transform.GetChild(0).GetComponent<BoxCollider2D>() : null })
+            if (box != null) box.enabled = true;
+        if (girl.GetComponent<QuenbyCharacters>() is not { } c) return;
+        foreach (var b in new Behaviour?[] { c.arm1col, c.arm2col, c.hatscol, c.maskcol })
+            if (b != null) b.enabled = true;
     }
 
     /// <summary>Hides the lock of the room's exit.</summary>
