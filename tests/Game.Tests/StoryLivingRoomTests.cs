@@ -118,10 +118,16 @@ public class StoryLivingRoomTests
             first.Driver.PressButton("next_btn_livingroom");
             first.Seconds(0.3f);
             Assert.Equal("LivingRoom", first.ActiveRoom);
-            Assert.NotEqual(1, PlayerPrefs.GetInt(SavedKeys.SaveTask2));   // asked for, not open yet
+            // asked for, not open yet: nothing saved, and the way out waits for it
+            Assert.NotEqual(1, PlayerPrefs.GetInt(SavedKeys.SaveTask2));
+            var exit = first.FindActive("next_btn_outsidehome").GetComponent<Button>()!;
+            Assert.False(exit.interactable);
             first.Until(() => DialogueManager.Running, 2);
             first.Driver.Frames(2);
             Assert.True(dialoug_order.instance!.dialougs[1]!.activeInHierarchy);
+            Assert.Equal(1, PlayerPrefs.GetInt(SavedKeys.SaveTask2));
+            Assert.True(exit.interactable);
+            first.ClickThroughConversation();
             Assert.Equal(1, PlayerPrefs.GetInt(SavedKeys.SaveTask2));
             Assert.True(dialoug_order.Fruit_collected);
             NoErrors(first);

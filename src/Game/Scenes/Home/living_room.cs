@@ -156,14 +156,10 @@ public class living_room : Behaviour
     }
 
     /// <summary>
-    /// Saves task 2 only once conversation 2 is on screen: saved as soon as it is asked for, leaving before it opens
-    /// would lose the conversation for good.
+    /// Task 2 and the exits wait for conversation 2 to be on screen (see <see cref="Update"/>): saved as soon as it
+    /// is asked for, leaving before it opens would lose the conversation for good.
     /// </summary>
-    public void w8conversation()
-    {
-        conversationdone = true;
-        Exits(true);
-    }
+    public void w8conversation() => conversationdone = true;
 
     /// <summary>Conversation 1 or 2 of this room seen on screen, its view slide still to come.</summary>
     [NonSerialized] GameObject? talking;
@@ -177,6 +173,7 @@ public class living_room : Behaviour
         awaitingSecond = false;
         PlayerPrefs.SetInt(SavedKeys.SaveTask2, 1);
         PlayerPrefs.Save();
+        Exits(true);
     }
 
     // the end of the room's own conversation moves the room on, as the counted continue presses would
