@@ -24,7 +24,7 @@ public class AppAmbienceTests
         Assert.Equal("LivingRoom", run.ActiveRoom);
         Assert.Equal(["Indoor_sound"], Music(run));
 
-        run.Driver.PressButton("next_btn_outsidehome");
+        run.LeaveLivingRoom();
         run.Seconds(0.4f);
         Assert.Equal("Outside", run.ActiveRoom);
         Assert.Equal(["Outdoor_sound"], Music(run));

@@ -113,7 +113,7 @@ public class AppLanguageTests
             Assert.True(Chooser.IsOpen);
             run.Driver.PressButton("language_close");
             // a closed chooser takes no touches: the room's own buttons work
-            run.Driver.PressButton("next_btn_outsidehome");
+            run.LeaveLivingRoom();
             run.Seconds(0.5f);
             Assert.Equal("Outside", run.ActiveRoom);
             NoErrors(run);

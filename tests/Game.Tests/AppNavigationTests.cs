@@ -36,7 +36,7 @@ public class AppNavigationTests
     {
         using var run = AppRun.IntoGame();
         run.FindActive("next_btn_outsidehome").GetComponent<LoadNewScene>()!.SceneName = GameScenes.Names[GameScenes.Jungle];
-        run.Driver.PressButton("next_btn_outsidehome");
+        run.LeaveLivingRoom();
         run.Seconds(0.3f);
         Assert.Equal(GameScenes.LivingRoom, run.Loaded);
         Assert.Equal("Outside", run.ActiveRoom);
@@ -50,7 +50,7 @@ public class AppNavigationTests
         try
         {
             using var run = AppRun.IntoGame();
-            run.Driver.PressButton("next_btn_outsidehome");
+            run.LeaveLivingRoom();
             run.Seconds(0.3f);
             run.Driver.PressButton("jungle_btn");
             run.Seconds(0.3f);
@@ -79,7 +79,7 @@ public class AppNavigationTests
     public void Reloading_the_game_scene_comes_back_to_the_saved_room()
     {
         using var run = AppRun.IntoGame();
-        run.Driver.PressButton("next_btn_outsidehome");
+        run.LeaveLivingRoom();
         var before = run.FindActive("Outside");
         new GameObject("reload").AddComponent<reloadscene>().reload();
         run.Seconds(0.2f);
@@ -99,7 +99,8 @@ public class AppNavigationTests
     [InlineData(Carry.NotACharacterTag, false)]
     public void The_door_area_carries_only_a_character_held_there_for_two_seconds(Carry how, bool carried)
     {
-        using var run = AppRun.IntoGame();
+        // the hood is on: the way out is open
+        using var run = AppRun.IntoGame(inMenu: () => PlayerPrefs.SetInt(SavedKeys.SaveTask1, 1));
         var living = run.FindActive("LivingRoom").transform;
         var drag = living.Find("DragAndDrop")!.GetComponent<DragAndDropNorvik>()!;
         var area = living.Find("Canvas/Scroll View/content/door_area")!;
@@ -164,7 +165,7 @@ public class AppNavigationTests
     {
         Assert.Equal(12, Flags.Length);
         using var run = AppRun.IntoGame();
-        run.Driver.PressButton("next_btn_outsidehome");   // leave the game scene's first room, so a reload shows
+        run.LeaveLivingRoom();   // leave the game scene's first room, so a reload shows
         var jump = new GameObject("item_bar").AddComponent<taptochangescene>();
         foreach (var f in Flags) f.SetValue(null, true);
 

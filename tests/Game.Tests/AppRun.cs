@@ -21,6 +21,8 @@ public sealed class AppRun : IDisposable
     {
         PrefsPath = prefsPath;
         GameWiring.Install(); // tests before this one may have swapped hooks
+        // a launch starts the run's story counters from zero, as a fresh process does
+        living_room.count = living_room.fisrtconversationcount = 0;
         Runtime = new GameRuntime(new RuntimeOptions(ContentRoot, prefsPath, typeof(Vibration).Assembly));
         Driver = new InputDriver(Runtime.World);
         Runtime.Start();
@@ -44,6 +46,42 @@ public sealed class AppRun : IDisposable
         run.Driver.PressButton("play_btn");
         run.Driver.Wait(0.5f);
         return run;
+    }
+
+    /// <summary>
+    /// Task 1 as a new player does it: conversation 1 clicked through, the hood dragged onto the girl, the
+    /// congratulation closed. Nothing to do once "SaveTask1" is saved.
+    /// </summary>
+    public void PutOnHood()
+    {
+        if (PlayerPrefs.GetInt(SavedKeys.SaveTask1) == 1) return;
+        Until(() => DialogueManager.Running, 3);
+        ClickThroughConversation();
+        Driver.Wait(1.5f);
+        Driver.Drag("hood_", "Mirelle_Girl", 1f);
+        Driver.Wait(1.5f);
+        if (World.FindAnyByName("conratulation_pop") is { activeInHierarchy: true }) Driver.Tap("conratulation_pop");
+        Driver.Wait(0.2f);
+        Assert.Equal(1, PlayerPrefs.GetInt(SavedKeys.SaveTask1));
+    }
+
+    /// <summary>Presses whichever continue button is showing until the conversation on screen has ended.</summary>
+    public void ClickThroughConversation(float maxSeconds = 60)
+    {
+        for (float t = 0; t < maxSeconds && DialogueManager.Running; t += 0.25f)
+        {
+            Driver.Wait(0.25f);
+            foreach (var name in new[] { "continue_a", "continue_b" })
+                if (World.Find(name)?.GetComponent<Button>() is { enabled: true } b && b.IsInteractable()) { Driver.PressButton(name); break; }
+        }
+        Assert.False(DialogueManager.Running, "the conversation did not end");
+    }
+
+    /// <summary>Out of the living room into the yard, putting on the hood first if the way is still closed.</summary>
+    public void LeaveLivingRoom()
+    {
+        PutOnHood();
+        Driver.PressButton("next_btn_outsidehome");
     }
 
     public int Loaded => World.Scenes.GetActiveScene().buildIndex;

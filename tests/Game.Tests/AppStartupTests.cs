@@ -127,7 +127,7 @@ public class AppStartupTests
         var persistent = run.World.Scenes.PersistentScene.GetRootGameObjects().Select(g => g.name).ToList();
         Assert.Subset(persistent.ToHashSet(), keep.ToHashSet());
 
-        run.Driver.PressButton("next_btn_outsidehome");
+        run.LeaveLivingRoom();
         run.Driver.PressButton("jungle_btn");
         run.Seconds(1.2f);
         var cam = Camera.main;

@@ -21,7 +21,8 @@ sealed class DialogueFixture : IDisposable
     public static DialogueFixture Open(DialogueLanguage lang = DialogueLanguage.English, int scene = GameScenes.LivingRoom)
     {
         ResetFlags();
-        var run = AppRun.IntoGame();
+        // the tests' own conversations, not the new story's first one
+        var run = AppRun.IntoGame(inMenu: () => living_room.fisrtconversationcount = 1);
         if (scene != GameScenes.LivingRoom) run.Load(scene);
         run.Seconds(1.2f);
         var f = new DialogueFixture(run);

@@ -202,7 +202,7 @@ public class LivingRoomToyTests
         Press(r, "clock1");
         Press(r, "fan_btn");
 
-        r.Driver.PressButton("next_btn_outsidehome");
+        r.Run.LeaveLivingRoom();
         r.Settle(0.5f);
         Assert.Equal("Outside", r.Run.ActiveRoom);
         r.Driver.PressButton("next_btn_livingroom");

@@ -35,7 +35,7 @@ sealed class RoomPlay : IDisposable
             case "LivingRoom": break;
             case "GrannyRoom": run.Load(GameScenes.GrannyRoom); break;
             default:
-                run.Driver.PressButton("next_btn_outsidehome");
+                run.LeaveLivingRoom();
                 run.Seconds(0.5f);
                 if (room != "Outside") run.Driver.PressButton(room switch
                 {

@@ -13,7 +13,7 @@ public class RoomStateTests
     {
         foreach (var b in buttons)
         {
-            from.Driver.PressButton(b);
+            if (b == "next_btn_outsidehome") from.Run.LeaveLivingRoom(); else from.Driver.PressButton(b);
             from.Settle(0.5f);
         }
         var r = RoomPlay.Attach(from.Run, arrive);

@@ -143,6 +143,8 @@ public class RosterTests
     {
         using var room = RoomPlay.Open("LivingRoom");
         var run = room.Run;
+        // the way out opens with the hood on, before the strip covers the girl
+        run.PutOnHood();
         var popup = ChacterPopupController.instance!;
         var slider = slider_script.instance!;
         OpenBar(room);
@@ -150,7 +152,7 @@ public class RosterTests
         run.Seconds(1f);
         Assert.True(popup.boy!.activeSelf);
 
-        room.Driver.PressButton("next_btn_outsidehome");
+        room.Run.LeaveLivingRoom();
         run.Seconds(0.5f);
         Assert.Equal("Outside", run.ActiveRoom);
         Assert.False(popup.boy.activeSelf);
@@ -223,7 +225,7 @@ public class RosterTests
         Assert.Equal(from.X, first.transform.position.X, 1);
         where[0] = first.transform.localPosition;
 
-        room.Driver.PressButton("next_btn_outsidehome");
+        room.Run.LeaveLivingRoom();
         run.Seconds(1f);
         Assert.Equal("Outside", run.ActiveRoom);
         run.Driver.PressButton("next_btn_livingroom");

@@ -82,13 +82,15 @@ public class SceneFileTests
     [Fact]
     public void A_room_is_written_once_and_every_story_scene_places_all_eight()
     {
+        // the scenes place their conversations from a template too
+        static bool IsRoom(string t) => t.StartsWith("Rooms/", StringComparison.Ordinal);
         var rooms = SceneGen.RoomTemplates.InOrder.Select(SceneGen.RoomTemplates.PathOf).ToList();
         for (int i = GameScenes.LivingRoom; i <= GameScenes.Bathroom; i++)
         {
             var text = File.ReadAllText(Path.Combine(AppRun.ContentRoot, "scenes", SceneGen.Generator.Files[i]));
-            Assert.Equal(rooms, text.Split('\n').Where(l => l.StartsWith("  - template: ", StringComparison.Ordinal)).Select(l => l["  - template: ".Length..]));
+            Assert.Equal(rooms, text.Split('\n').Where(l => l.StartsWith("  - template: ", StringComparison.Ordinal)).Select(l => l["  - template: ".Length..]).Where(IsRoom));
             var roots = Reader().ReadScene("scenes/" + SceneGen.Generator.Files[i]);
-            Assert.Equal(rooms, roots.Select(SceneFileReader.TemplateOf).OfType<string>());
+            Assert.Equal(rooms, roots.Select(SceneFileReader.TemplateOf).OfType<string>().Where(IsRoom));
         }
         // the people of a room come from their roster templates: a room's file never spells a character out
         foreach (var room in rooms)

@@ -65,7 +65,7 @@ public class StoryHintTests
         using var run = WithTasks();
         Assert.Equal(["livinghint"], Shown(run));
         // the yard saves the hood task when it opens; the exit's refresh shows the yard's hint
-        run.Driver.PressButton("next_btn_outsidehome");
+        run.LeaveLivingRoom();
         run.Seconds(0.3f);
         Assert.Equal(["outsidehint"], Shown(run));
         run.Seconds(1.2f);

@@ -79,6 +79,9 @@ public static class StoryScenes
         roots.Add(SoundSetup.BuildAmbience(Kit.Content, menuMusic: false));
         roots.Add(PlaySounds());
 
+        // the game scene walks through every room; the others hold the conversations of the room they open with
+        roots.AddRange(StoryConversations.Place(camera, buildIndex == GameScenes.LivingRoom ? rooms.Select(r => r.name) : [first]));
+
         roots.AddRange(rooms);
         return roots;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Game;
 
 namespace SceneGen;
@@ -57,5 +58,43 @@ public static class LivingRoom
         r.Publisher.nextbtn = exit;
         // the upper part of the doorway: someone let go there falls out of it, onto the floor
         r.DoorArea("door_area", 3545, 250, 250, 350, exit);
+        Story(r, exit);
+    }
+
+    // ---- the story: the hood tutorial's pointers and the parts the room script moves ----
+
+    static GameObject Named(Room r, string name) =>
+        r.Root.GetComponentsInChildren<Engine.Transform>(true).First(t => t.gameObject.name == name).gameObject;
+
+    static void Story(Room r, GameObject exit)
+    {
+        var room = r.Script.GetComponent<living_room>()!;
+        room.nextbtnroom = exit;
+        room.nextbtn = exit;
+        room.girl = Named(r, "Mirelle_Girl");
+        room.motherinscene = Named(r, "Mother");
+        room.hood = Named(r, "hood_");
+        room.original_stool = Named(r, "original_stool");
+        room.oenhood = Kit.Art("art/characters/mirelle_girl/hood.svg");
+        room.closehood = Kit.Art("art/characters/mirelle_girl/folded_hood.svg");
+        room.canvas = r.Canvas;
+        room.scroll = r.Scroll;
+        room.content = r.Content;
+
+        // a warm glow over the coffee table, under the things lying on it
+        var glow = Kit.UI("table_blur", r.Content.transform, At.Center, r.Pos(1540, 800), new Vector2(560, 220));
+        Kit.Picture(glow, null, touchable: false).color = new Color(1f, 0.92f, 0.5f, 0.45f);
+        glow.transform.SetSiblingIndex(r.ItemParent.transform.GetSiblingIndex());
+        glow.SetActive(false);
+        room.table_blur = glow;
+
+        // hands drawn above everything in the room: one under the hood pointing up at it, one over the girl pointing down
+        var atHood = Kit.Picture("handbtn_indication_sec", r.Content.transform, "art/hints/hand.svg", At.Center, r.Pos(1560, 975), touchable: false);
+        atHood.SetActive(false);
+        room.handbtn_indication_sec = atHood;
+        var atGirl = Kit.Picture("toturial_hood_indication", r.Content.transform, "art/hints/hand.svg", At.Center, r.Pos(980, 300), touchable: false);
+        atGirl.transform.localScale = new Vector3(1, -1, 1);
+        atGirl.SetActive(false);
+        room.toturial_hood_indication = atGirl;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace Game;
@@ -69,6 +70,7 @@ public class living_room : Behaviour
         HintButtons.Refresh();
         Invoke(nameof(hintchk), 1f);
         StartCoroutine(ResumeToys());
+        StoryOnEnable();
     }
 
     // what was left running when the room was last hidden starts again, once the whole room is awake (the toys'
@@ -193,16 +195,6 @@ public class living_room : Behaviour
         foreach (var g in things) if (g != null) Tweens.Pause(g);
     }
 
-    /// <summary>Begins the second tutorial stage (the tutorial is not built yet).</summary>
-    public void crossing_hint_pop() { }
-
-    /// <summary>The girl wears the hood (the story's next step, unlocking the exit, is not built yet).</summary>
-    public void after_hood_wear()
-    {
-        wear_ok = true;
-        HintButtons.Refresh();
-    }
-
     /// <summary>The living room <paramref name="g"/> stands in; one standing in no room answers to the living room open last.</summary>
     public static living_room? Of(GameObject g)
     {
@@ -212,4 +204,231 @@ public class living_room : Behaviour
     }
 
     public void hintchk() => hintbtn = HintButtons.Showing();
+
+    // ---- the story: conversations 1 and 2, the hood tutorial, the exit ----
+
+    /// <summary>The room's exit to the yard; its first child is the lock.</summary>
+    public GameObject? nextbtnroom;
+    public GameObject? motherinscene;
+    /// <summary>The hood item on the table ("hood_").</summary>
+    public GameObject? hood;
+    public GameObject? nextbtn;
+    public GameObject? nextbtn1;
+    public GameObject? temp_can;
+    public GameObject? original_stool;
+    public GameObject? handbtn_indication_third;
+    public ScrollRect? scroll;
+    public GameObject? content;
+    public int count_talk;
+    public bool conversationdone;
+    /// <summary>Requests of conversation 2 in this run; only the first opens it.</summary>
+    public static int count;
+    /// <summary>First frames without task 1 in this run; conversation 1 is asked for on the first.</summary>
+    public static int fisrtconversationcount;
+
+    /// <summary>Conversation 2 was asked for and "SaveTask2" waits for it to open.</summary>
+    [NonSerialized] bool awaitingSecond;
+
+    /// <summary>The view's places count from the picture's left end on the screen's left edge.</summary>
+    float HomeX => content?.rectTransform is { } rt && rt.parent is RectTransform view
+        ? -view.rect.width * view.pivot.X + rt.rect.width * rt.pivot.X : 0;
+
+    static bool Saved(string key) => PlayerPrefs.GetInt(key) == 1;
+
+    void StoryOnEnable()
+    {
+        DialogueHooks.LivingRoomNextButtonEnable = () => Of(gameObject)?.nextbtnenable();
+        DialogueHooks.LivingRoomAfterConversation = () => Of(gameObject)?.afterconverstion();
+        if (dialoug_order.instance != null) dialoug_order.instance.scenesave = 1;
+        // a new story keeps the way out closed until the hood is on
+        Lock(!Saved(SavedKeys.SaveTask1));
+        if (Saved(SavedKeys.SaveTask2))
+        {
+            conversationdone = true;
+            girl?.SetActive(false);
+            if (hood != null) { hood.transform.localScale = Vector3.Zero; hood.SetActive(false); }
+            motherinscene?.SetActive(false);
+        }
+        else if (TaskChecker.fruits_collection)
+        {
+            Exits(false);
+            dialoug_action();
+            awaitingSecond = true;
+            Invoke(nameof(w8conversation), 0.1f);
+        }
+    }
+
+    protected override void Start()
+    {
+        if (Saved(SavedKeys.SaveTask1))
+        {
+            WearHood();
+            nextbtnenable();
+            Invoke(nameof(disablehintbtn), 2f);
+            PlayerPrefs.SetInt("First_Unlock", 1);
+            if (hood != null) { hood.SetActive(false); hood.transform.localScale = Vector3.Zero; }
+            temp_can?.SetActive(false);
+            original_stool?.SetActive(true);
+        }
+        else if (++fisrtconversationcount == 1) Invoke(nameof(first_conversation), 0.5f);
+    }
+
+    void WearHood()
+    {
+        var c = girl?.GetComponent<QuenbyCharacters>();
+        if (c == null) return;
+        if (c.hood != null) c.hood.enabled = true;
+        if (c.hoodback != null) c.hoodback.enabled = true;
+    }
+
+    void Lock(bool locked)
+    {
+        if (nextbtnroom != null && nextbtnroom.transform.childCount > 0) nextbtnroom.transform.GetChild(0).gameObject.SetActive(locked);
+    }
+
+    void Exits(bool on)
+    {
+        foreach (var b in new[] { nextbtn, nextbtn1 })
+            if (b?.GetComponent<Button>() is { } button) button.interactable = on;
+    }
+
+    public void first_conversation() => dialoug_order.instance?.first_dialoug();
+
+    public void disablehintbtn() => HintButtons.Refresh();
+
+    public void dialoug_action()
+    {
+        if (!TaskChecker.fruits_collection) return;
+        if (++count == 1) dialoug_order.instance?.nextdialoug();
+    }
+
+    /// <summary>
+    /// Task 2 and the exits wait for conversation 2 to be on screen (see <see cref="Update"/>): saved as soon as it
+    /// is asked for, leaving before it opens would lose the conversation for good.
+    /// </summary>
+    public void w8conversation() => conversationdone = true;
+
+    /// <summary>Conversation 1 or 2 of this room seen on screen, its view slide still to come.</summary>
+    [NonSerialized] GameObject? talking;
+
+    protected override void Update()
+    {
+        WatchTalk();
+        if (!awaitingSecond) return;
+        var second = dialoug_order.instance is { } o && o.dialougs.Count > 1 ? o.dialougs[1] : null;
+        if (second == null || !second.activeInHierarchy) return;
+        awaitingSecond = false;
+        PlayerPrefs.SetInt(SavedKeys.SaveTask2, 1);
+        PlayerPrefs.Save();
+        Exits(true);
+    }
+
+    // the end of the room's own conversation moves the room on, as the counted continue presses would
+    void WatchTalk()
+    {
+        var order = dialoug_order.instance;
+        if (order == null) return;
+        if (talking == null)
+        {
+            for (var i = 0; i < 2 && i < order.dialougs.Count; i++)
+                if (order.dialougs[i] is { } c && c.activeInHierarchy && c.GetComponentInChildren<DialogueManager>() != null) talking = c;
+            return;
+        }
+        if (talking.activeInHierarchy && talking.GetComponentInChildren<DialogueManager>() != null) return;
+        talking = null;
+        DialogueHooks.LivingRoomAfterConversation?.Invoke();
+    }
+
+    /// <summary>Counts a conversation step; the tutorial starts on the fifth.</summary>
+    public void start_toturial()
+    {
+        // a conversation's end counts as its five steps
+        count_talk = Math.Max(count_talk + 1, 5);
+        if (PlayerPrefs.GetInt("reset_click") == 1) { if (canvas != null) canvas.sortingOrder = 1; return; }
+        if (PlayerPrefs.GetInt("reset_click") != 0 || PlayerPrefs.GetInt(SavedKeys.SaveTask1) != 0) return;
+        hintbtn_blur?.SetActive(true);
+        panel?.SetActive(true);
+        // the tutorial points straight at the hood: the table's overlay and the hand over the hood
+        table_blur?.SetActive(true);
+        handbtn_indication_sec?.SetActive(true);
+        if (scroll != null) scroll.enabled = false;
+    }
+
+    public void crossing_hint_pop()
+    {
+        if (PlayerPrefs.GetInt("reset_click") == 1 || PlayerPrefs.GetInt(SavedKeys.SaveTask1) != 0) return;
+        if (canvas != null) canvas.sortingOrder = 102;
+        panel2?.SetActive(true);
+        panel?.SetActive(false);
+        hintbtn_blur?.SetActive(false);
+        table_blur?.SetActive(true);
+        handbtn_indication_sec?.SetActive(true);
+    }
+
+    public void door_toturial()
+    {
+        if (PlayerPrefs.GetInt("reset_click") == 1) { if (canvas != null) canvas.sortingOrder = 0; return; }
+        if (PlayerPrefs.GetInt(SavedKeys.SaveTask1) != 0) return;
+        if (canvas != null) canvas.sortingOrder = 0;
+        handbtn_indication_third?.SetActive(true);
+        if (scroll != null) scroll.enabled = false;
+    }
+
+    /// <summary>The girl wears the hood: task 1 is done, the exit opens a second later.</summary>
+    public void after_hood_wear()
+    {
+        PlayerPrefs.SetInt(SavedKeys.SaveTask1, 1);
+        hood?.SetActive(false);
+        wear_ok = true;
+        TaskChecker.hood = true;
+        HintButtons.Refresh();
+        if (content != null) content.transform.localPosition = new Vector3(HomeX - 100, content.transform.localPosition.Y, 0);
+        dialoug_order.instance?.nextdialoug();
+        PlayerPrefs.SetInt("First_Unlock", 1);
+        if (ChacterPopupController.instance is { } roster)
+        {
+            roster.conratulation_pop?.SetActive(true);
+            roster.congo_p?.Play();
+        }
+        if (scroll != null) scroll.enabled = true;
+        enable_collider();
+        Invoke(nameof(enable_collider), 1f);
+        handbtn_indication_third?.SetActive(false);
+        table_blur?.SetActive(false);
+        handbtn_indication_sec?.SetActive(false);
+        hintbtn_blur?.SetActive(false);
+        panel?.SetActive(false);
+        panel2?.SetActive(false);
+        PlayerPrefs.SetInt("reset_story", 0);
+        PlayerPrefs.SetInt("reset_click", 0);
+        temp_can?.SetActive(false);
+        original_stool?.SetActive(true);
+        PlayerPrefs.Save();
+    }
+
+    /// <summary>The girl can be picked up and take things again once the hood is on (the hood's drop switched her off).</summary>
+    public void enable_collider()
+    {
+        if (girl == null) return;
+        foreach (var box in new[] { girl.GetComponent<BoxCollider2D>(), girl.transform.childCount > 0 ? girl.transform.GetChild(0).GetComponent<BoxCollider2D>() : null })
+            if (box != null) box.enabled = true;
+        if (girl.GetComponent<QuenbyCharacters>() is not { } c) return;
+        foreach (var b in new Behaviour?[] { c.arm1col, c.arm2col, c.hatscol, c.maskcol })
+            if (b != null) b.enabled = true;
+    }
+
+    /// <summary>Hides the lock of the room's exit.</summary>
+    public void nextbtnenable() => Lock(false);
+
+    /// <summary>A counted conversation was clicked through: the view slides towards the exit.</summary>
+    public void afterconverstion()
+    {
+        if (content != null)
+        {
+            var x = HomeX + (Screen.width > 1519 ? -467f : -718f);
+            var p = content.transform.localPosition;
+            Tweens.MoveTo(content, new Vector3(x, p.Y, p.Z), 0.2f, Ease.linear, delay: 0.5f, local: true);
+        }
+        start_toturial();
+    }
 }
