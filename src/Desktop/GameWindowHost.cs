@@ -142,7 +142,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         };
         blit = new SpriteBatch(GraphicsDevice);
         var clock = Stopwatch.StartNew();
-        text = new TextRasterizer(content.Fonts);
+        text = new TextRasterizer(content.Fonts, cacheBytes: 8L << 20);
         var fontMs = clock.Elapsed.TotalMilliseconds;
         renderer = new SceneRenderer(GraphicsDevice, svg, text, content, m => Session.Log.Engine.Warning(m));
         if (!WindowIcon.Set(Window.Handle, svg.Rasterize(IconFile, 64, 64)))
