@@ -21,12 +21,12 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 
-outDir ??= Path.Combine(FindRepoRoot() ?? Directory.GetCurrentDirectory(), "content", "sounds");
+outDir ??= Path.Combine(ToolPaths.FindRepoRoot() ?? Directory.GetCurrentDirectory(), "content", "sounds");
 outDir = Path.GetFullPath(outDir);
 
 foreach (var tool in wav ? new[] { "espeak-ng" } : ["espeak-ng", "oggenc", "oggdec"])
 {
-    if (!OnPath(tool))
+    if (!ToolPaths.OnPath(tool))
     {
         Console.Error.WriteLine($"soundgen: '{tool}' is missing; install the Debian packages espeak-ng and vorbis-tools.");
         return 1;
@@ -113,19 +113,6 @@ foreach (var kv in results.OrderBy(k => k.Key, StringComparer.Ordinal))
 Console.WriteLine($"{results.Count} clips written to {outDir}");
 return 0;
 
-static string? FindRepoRoot()
-{
-    foreach (var start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
-    {
-        for (var d = new DirectoryInfo(start); d is not null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Game.sln"))) return d.FullName;
-    }
-    return null;
-}
-
-static bool OnPath(string exe) =>
-    (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
-    .Any(p => File.Exists(Path.Combine(p, exe)));
 
 namespace SoundGen
 {

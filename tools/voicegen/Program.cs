@@ -25,7 +25,7 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 
-string root = FindRepoRoot() ?? Directory.GetCurrentDirectory();
+string root = ToolPaths.FindRepoRoot() ?? Directory.GetCurrentDirectory();
 texts = Path.GetFullPath(texts ?? Path.Combine(root, "content", "texts", "dialogue"));
 outDir = Path.GetFullPath(outDir ?? Path.Combine(root, "content", "sounds", "voices"));
 
@@ -72,7 +72,7 @@ if (checkOnly)
 
 foreach (var tool in new[] { "espeak-ng", "oggenc", "oggdec" })
 {
-    if (!OnPath(tool))
+    if (!ToolPaths.OnPath(tool))
     {
         Console.Error.WriteLine($"voicegen: '{tool}' is missing; install the Debian packages espeak-ng and vorbis-tools.");
         return 1;
@@ -146,16 +146,3 @@ Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"{jobs.Count} clips written to {outDir} in {secs:0.0} s ({(jobs.Count == 0 ? 0 : secs * 100 / jobs.Count):0.0} s per 100 clips)"));
 return 0;
 
-static string? FindRepoRoot()
-{
-    foreach (var start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
-    {
-        for (var d = new DirectoryInfo(start); d is not null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Game.sln"))) return d.FullName;
-    }
-    return null;
-}
-
-static bool OnPath(string exe) =>
-    (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
-    .Any(p => File.Exists(Path.Combine(p, exe)));
