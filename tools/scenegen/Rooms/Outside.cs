@@ -21,6 +21,8 @@ public static class Outside
         r.Prop("tree1", "art/props/yard_fruit_tree.svg", 2420, 260);
         r.Prop("tree2", "art/props/yard_fruit_tree.svg", 2700, 250);
         Play(r);
+        OutsideGarden.Build(r);
+        OutsideFood.Build(r);
         return r;
     }
 

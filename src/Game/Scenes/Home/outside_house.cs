@@ -7,6 +7,9 @@ public class outside_house : Behaviour
 {
     public DragAndDropNorvik? drag;
 
+    /// <summary>The flowers of garden beds 1 to 4, each in the order pink, red, blue, purple.</summary>
+    public GameObject?[] plant1 = [], plant2 = [], plant3 = [], plant4 = [];
+
     /// <summary>The HUD's hint button showing when the room opened (its "hintchk" step).</summary>
     public GameObject? hintbtn;
 
