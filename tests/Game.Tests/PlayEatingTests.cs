@@ -34,7 +34,7 @@ public class PlayEatingTests
     {
         var d = r.Driver;
         float at = float.NaN;
-        d.FingerDown(d.ScreenPointOf(thing));
+        if (d.FingerAt == null) d.FingerDown(d.ScreenPointOf(thing));
         for (int i = 0; i < 60; i++)
         {
             var gap = d.ScreenPointOf(target) - d.ScreenPointOf(thing);
@@ -123,8 +123,8 @@ public class PlayEatingTests
 
         HoldTo(r, banana, mouth, () => clip.amount > 0);
         Assert.Equal(0.3f, clip.amount, 3);
-        // away from the face, still in the hand
-        r.Driver.FingerMove(r.Driver.FingerAt!.Value + new Vector2(-400, -150), 0.2f);
+        // away from the face, still in the hand (up and away from the mother's face too)
+        r.Driver.FingerMove(r.Driver.FingerAt!.Value + new Vector2(250, 200), 0.2f);
         Assert.False(GameManager.Instance.b_gift_p_1);
         r.Driver.Keep(3);
         Assert.Equal(0.3f, clip.amount, 3);
@@ -189,8 +189,8 @@ public class PlayEatingTests
         Assert.Single(Coconuts());
         Assert.False(thud.isPlaying);
         r.Run.Until(() => thud.isPlaying, 1.2f);
-        r.Settle(2);
         var first = Coconuts()[0];
+        r.Settle(2);
         var floor = r.Get("floor").GetComponent<BoxCollider2D>()!;
         var box = first.GetComponent<BoxCollider2D>()!;
         Assert.InRange(box.bounds.min.Y - floor.bounds.max.Y, -0.05f, 0.05f);

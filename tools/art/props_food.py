@@ -211,20 +211,18 @@ def bite(name, step):
 # ---------------------------------------------------------------------------
 
 PALM_W, PALM_H = 420, 820
-# where a falling coconut starts: under the crown (picture units of the palm)
-PALM_CROWN = (236, 170)
 
 
 def palm():
     s = Svg(PALM_W, PALM_H, seed=77)
     trunk_c = mix(P["wood_light"], P["wood"], 0.4)
-    s.fillpath(ellipse_d(150, 808, 70, 12), OUT, opacity=0.28)
-    # the trunk leans a little to the right and narrows upwards; rings across it
-    spine = [(150, 806), (162, 640), (184, 480), (208, 330), (232, 186)]
+    s.fillpath(ellipse_d(PALM_W - 150, 808, 70, 12), OUT, opacity=0.28)
+    # the trunk leans a little to the left (it stands beside the house, its crown over the roof) and narrows upwards; rings across it
+    spine = [(PALM_W - x, y) for x, y in ((150, 806), (162, 640), (184, 480), (208, 330), (232, 186))]
     widths = [36, 31, 27, 23, 19]
     left = [(x - w, y) for (x, y), w in zip(spine, widths)]
     right = [(x + w, y) for (x, y), w in zip(spine, widths)]
-    trunk = smooth_d(left + [(spine[-1][0], spine[-1][1] - 12)] + right[::-1] + [(150, 814)], True, 0.7)
+    trunk = smooth_d(left + [(spine[-1][0], spine[-1][1] - 12)] + right[::-1] + [(PALM_W - 150, 814)], True, 0.7)
     blob(s, trunk, trunk_c, (6, 0))
     cid = s.clip(trunk)
     s.raw(f'<g clip-path="url(#{cid})">')
@@ -238,9 +236,9 @@ def palm():
         line(s, f"M{f(x - w)} {f(y - 6)}Q{f(x)} {f(y + 8)} {f(x + w)} {f(y - 6)}", DETAIL, shade(trunk_c, 0.45))
     s.raw("</g>")
     # the leaves: long arched fronds from the top of the trunk, each with notches along its edge
-    top = (232, 180)
+    top = (PALM_W - 232, 180)
     fronds = [(-186, 70), (-150, -30), (-70, -118), (36, -128), (134, -52), (182, 60), (-110, 118), (96, 124)]
-    for dx, dy in sorted(fronds, key=lambda q: -q[1]):
+    for dx, dy in sorted(((-dx, dy) for dx, dy in fronds), key=lambda q: -q[1]):
         ex, ey = top[0] + dx, top[1] + dy
         mx, my = top[0] + dx * 0.55, top[1] + dy * 0.55 - 50
         nx, ny = -(ey - top[1]), ex - top[0]
@@ -260,7 +258,7 @@ def palm():
             line(s, f"M{f(qx)} {f(qy)}l{f(nx * 14)} {f(ny * 14)}", TINY, shade(colour, 0.5))
     # the coconuts hanging under the crown
     c = mix(P["wood"], P["wood_dark"], 0.45)
-    for x, y in ((212, 200), (254, 202), (233, 222)):
+    for x, y in ((PALM_W - 212, 200), (PALM_W - 254, 202), (PALM_W - 233, 222)):
         s.path(circle_d(x, y, 18), c, OUT, DETAIL + 1)
         dot(s, x - 6, y - 6, 4, light(c, 0.4))
     return s

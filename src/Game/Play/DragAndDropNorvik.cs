@@ -349,7 +349,13 @@ public class DragAndDropNorvik : Behaviour
         if (character == null) at.Y += obj.GetComponent<Button>() != null ? 0.2f : 1.0f;
         t.position = at;
         var rb = PlayUtil.Body(obj);
-        if (rb != null) rb.gravityScale = 1;
+        if (rb != null)
+        {
+            rb.gravityScale = 1;
+            // held still, a thing must not gather falling speed under the finger (it would sag off the finger and
+            // jerk about the longer it is held: food at a mouth is held for seconds)
+            rb.velocity = Vector2.Zero;
+        }
 
         if (character != null)
         {

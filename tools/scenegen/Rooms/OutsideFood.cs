@@ -11,8 +11,9 @@ namespace SceneGen;
 public static class OutsideFood
 {
     const string PalmArt = "art/props/yard_palm.svg", CoconutArt = "art/props/coconut.svg";
-    // the palm's top-left corner in the yard picture: its trunk stands on the lawn at x 1280, the crown over it
-    const float PalmX = 1130, PalmY = 150;
+    // the palm's top-left corner in the yard picture: its trunk stands on the lawn at x 1275, right of the house, and
+    // leans over the roof, so what drops from the crown lands beside the house, clear of the boy's hands
+    const float PalmX = 1005, PalmY = 150;
 
     public static void Build(Room r)
     {
@@ -24,7 +25,7 @@ public static class OutsideFood
 
         var coconut = Kit.Shelf.Make($"{Templates.ItemFolder}/coconut.yaml", () => Food.Template("coconut", CoconutArt, "Drink"),
             t => $"{t.name}: a coconut the palm drops (template)", $"{CoconutArt} food Drink");
-        var drop = Kit.UI("coconut_drop", palm.transform, At.Center, In(234, 250), new Vector2(10, 10));
+        var drop = Kit.UI("coconut_drop", palm.transform, At.Center, In(187, 250), new Vector2(10, 10));
         var maker = palm.AddComponent<GeneratePrefab>();
         maker.prefabToGenerate = coconut;
         maker.posWhereToGenerate = drop.transform;
@@ -33,7 +34,7 @@ public static class OutsideFood
         thud.playOnAwake = false;
 
         // the crown takes the tap; the rest of the picture lets touches through to what is in front of it
-        var crown = Kit.UI("palm_btn", palm.transform, At.Center, In(232, 196), new Vector2(320, 200));
+        var crown = Kit.UI("palm_btn", palm.transform, At.Center, In(188, 196), new Vector2(320, 200));
         Kit.Picture(crown, null).color = Color.clear;
         var button = crown.AddComponent<Button>();
         button.transition = Selectable.Transition.None;
