@@ -26,6 +26,17 @@ public class PlayEatingTests
         r.Driver.Frames(2);
     }
 
+    /// <summary>The kitchen with the grandfather sat on the chair at the table, the table in the middle of the screen.</summary>
+    static RoomPlay AtTheTable()
+    {
+        var r = RoomPlay.Open("Kitchen");
+        r.CarryTo(r.Character("Grandfather"), r.Get("chair1_seat"));
+        r.Settle(1);
+        Assert.True(r.Character("Grandfather").isSitting);
+        Look(r, r.Get("kitchen_table"));
+        return r;
+    }
+
     /// <summary>
     /// Picks the thing up and steers the finger until the thing lies on the target, the finger kept down; returns the
     /// game time at which <paramref name="arrived"/> first held (or NaN).
@@ -56,18 +67,18 @@ public class PlayEatingTests
     }
 
     [Fact]
-    public void A_character_eats_an_apple_in_three_bites_two_seconds_apart_chewing_and_the_hand_is_empty_after()
+    public void A_character_eats_a_cookie_in_three_bites_two_seconds_apart_chewing_and_the_hand_is_empty_after()
     {
-        using var r = RoomPlay.Open("LivingRoom");
-        var apple = r.Get("apple");
-        var clip = Clip(apple);
-        var mouth = Lips(r, "Mirelle_Girl");
-        var marks = apple.GetComponent<BiteMarks>()!;
+        using var r = AtTheTable();
+        var cookie = r.Get("cookie");
+        var clip = Clip(cookie);
+        var mouth = Lips(r, "Grandfather");
+        var marks = cookie.GetComponent<BiteMarks>()!;
 
-        float t0 = HoldTo(r, apple, mouth.gameObject, () => clip.amount > 0);
+        float t0 = HoldTo(r, cookie, mouth.gameObject, () => clip.amount > 0);
         Assert.False(float.IsNaN(t0));
         Assert.Equal(0.3f, clip.amount, 3);
-        Assert.True(apple.GetComponent<DestroyEatable>()!.enabled);
+        Assert.True(cookie.GetComponent<DestroyEatable>()!.enabled);
         Assert.True(GameManager.Instance.b_gift_p_1);
         // the lips chew: half a second chewing, half a second closed
         Assert.True(mouth.StandLips!.enabled);
@@ -87,7 +98,7 @@ public class PlayEatingTests
         r.Driver.Keep(0.1f);
         Assert.Same(marks.steps[1], marks.mark.sprite);
 
-        float t2 = KeepUntil(r, () => apple == null);
+        float t2 = KeepUntil(r, () => cookie == null);
         Assert.InRange(t2 - t0, 3.95f, 4.1f);
         Assert.Equal(0.9f, clip.amount, 3);
         Assert.True(DestroyEatable.eatchk);
@@ -102,36 +113,36 @@ public class PlayEatingTests
         r.Driver.Frames(2);
         Assert.True(r.Drag.recenetDropObject is null);
 
-        // the next touch works: the banana is carried off
-        var banana = r.Get("banana");
-        r.Driver.FingerDown(r.Driver.ScreenPointOf(banana));
+        // the next touch works: the sandwich is carried off
+        var sandwich = r.Get("sandwich");
+        r.Driver.FingerDown(r.Driver.ScreenPointOf(sandwich));
         r.Driver.Keep(0.1f);
-        Assert.Same(banana, r.Drag.draggedObject);
+        Assert.Same(sandwich, r.Drag.draggedObject);
         r.Driver.Lift();
         r.Settle(1);
-        Assert.Equal(0f, Clip(banana).amount);
+        Assert.Equal(0f, Clip(sandwich).amount);
         Assert.Empty(r.Errors);
     }
 
     [Fact]
     public void A_piece_taken_away_after_one_bite_keeps_it_and_is_gone_two_bites_after_it_comes_back()
     {
-        using var r = RoomPlay.Open("LivingRoom");
-        var banana = r.Get("banana");
-        var clip = Clip(banana);
-        var mouth = Mouth(r, "Mirelle_Girl");
+        using var r = AtTheTable();
+        var sandwich = r.Get("sandwich");
+        var clip = Clip(sandwich);
+        var mouth = Mouth(r, "Grandfather");
 
-        HoldTo(r, banana, mouth, () => clip.amount > 0);
+        HoldTo(r, sandwich, mouth, () => clip.amount > 0);
         Assert.Equal(0.3f, clip.amount, 3);
-        // away from the face, still in the hand (up and away from the mother's face too)
+        // away from the face, still in the hand
         r.Driver.FingerMove(r.Driver.FingerAt!.Value + new Vector2(250, 200), 0.2f);
         Assert.False(GameManager.Instance.b_gift_p_1);
         r.Driver.Keep(3);
         Assert.Equal(0.3f, clip.amount, 3);
 
-        float back = HoldTo(r, banana, mouth, () => clip.amount > 0.5f);
+        float back = HoldTo(r, sandwich, mouth, () => clip.amount > 0.5f);
         Assert.Equal(0.6f, clip.amount, 3);
-        float gone = KeepUntil(r, () => banana == null);
+        float gone = KeepUntil(r, () => sandwich == null);
         Assert.InRange(gone - back, 1.95f, 2.1f);
         r.Driver.Lift();
         Assert.Empty(r.Errors);
@@ -143,34 +154,34 @@ public class PlayEatingTests
     [MemberData(nameof(NotEaten))]
     public void Only_food_held_to_the_mouth_of_a_character_in_the_room_is_eaten(string how)
     {
-        using var r = RoomPlay.Open("LivingRoom");
-        var apple = r.Get("apple");
-        var clip = Clip(apple);
-        var girl = r.Character("Mirelle_Girl");
-        var mouth = Mouth(r, "Mirelle_Girl");
+        using var r = AtTheTable();
+        var cookie = r.Get("cookie");
+        var clip = Clip(cookie);
+        var grandfather = r.Character("Grandfather");
+        var mouth = Mouth(r, "Grandfather");
         float expected = 0;
         switch (how)
         {
             case "dropped on the mouth":
-                HoldTo(r, apple, girl.gameObject);
+                HoldTo(r, cookie, grandfather.gameObject);
                 r.Driver.Lift();
                 // it falls past the face
                 break;
             case "put down while being bitten":
-                HoldTo(r, apple, mouth, () => clip.amount > 0);
+                HoldTo(r, cookie, mouth, () => clip.amount > 0);
                 r.Driver.Lift();
                 expected = 0.3f;
                 break;
             case "held to a roster character":
-                girl.inPanel = true;
-                HoldTo(r, apple, mouth);
+                grandfather.inPanel = true;
+                HoldTo(r, cookie, mouth);
                 r.Driver.Keep(1);
-                Assert.False(Lips(r, "Mirelle_Girl").StandLips!.enabled);
+                Assert.False(Lips(r, "Grandfather").StandLips!.enabled);
                 r.Driver.Lift();
                 break;
         }
         r.Settle(5);
-        Assert.True(apple != null, "the apple was eaten");
+        Assert.True(cookie != null, "the cookie was eaten");
         Assert.Equal(expected, clip.amount, 3);
         Assert.Empty(r.Errors);
     }

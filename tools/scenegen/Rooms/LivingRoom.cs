@@ -28,8 +28,6 @@ public static class LivingRoom
         r.Person("Mirelle_Girl", 980, Floor);
         r.HandItem("cup_yellow", 1250, Floor);
         r.HandItem("teddy", 1850, Floor);
-        Food.Place(r, "banana", 1415, 858);
-        Food.Place(r, "apple", 1672, 858);
         r.HatItem("party_hat", 2260, Floor);
         r.MaskItem("carnival_mask", 2420, Floor);
         r.Cloth("female_shirt", 200, Floor);
