@@ -148,6 +148,24 @@ public class PlayEatingTests
         Assert.Empty(r.Errors);
     }
 
+    [Fact]
+    public void A_piece_wobbling_off_the_lips_and_back_keeps_two_seconds_between_bites()
+    {
+        using var r = AtTheTable();
+        var cookie = r.Get("cookie");
+        var clip = Clip(cookie);
+        var mouth = Mouth(r, "Grandfather");
+
+        float t0 = HoldTo(r, cookie, mouth, () => clip.amount > 0);
+        r.Driver.FingerMove(r.Driver.FingerAt!.Value + new Vector2(200, 150), 0.1f);
+        HoldTo(r, cookie, mouth);
+        Assert.Equal(0.3f, clip.amount, 3);
+        float t1 = KeepUntil(r, () => clip.amount > 0.5f);
+        Assert.InRange(t1 - t0, 1.95f, 2.05f);
+        r.Driver.Lift();
+        Assert.Empty(r.Errors);
+    }
+
     public static TheoryData<string> NotEaten => new() { "dropped on the mouth", "put down while being bitten", "held to a roster character" };
 
     [Theory]

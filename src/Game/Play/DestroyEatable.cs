@@ -22,6 +22,7 @@ public class DestroyEatable : Behaviour
     SpriteEffectController? Clip => GetComponent<SpriteEffectController>();
 
     [NonSerialized] Routine? biting;
+    [NonSerialized] float lastBite = float.NegativeInfinity;
 
     /// <summary>Is the piece being bitten now?</summary>
     public bool Biting => biting is { IsDone: false };
@@ -55,9 +56,17 @@ public class DestroyEatable : Behaviour
         if (clip == null) yield break;
         while (true)
         {
+            // a piece that wobbles off the lips and back is not bitten again sooner than the bites' own rhythm
+            float since = Time.time - lastBite;
+            if (since < BetweenBites)
+            {
+                yield return new WaitForSeconds(BetweenBites - since);
+                if (!InHand()) { biting = null; yield break; }
+            }
             if (clip.amount < Gone)
             {
                 clip.amount += Bite;
+                lastBite = Time.time;
                 if (biteSound != null) biteSound.Play();
             }
             if (clip.amount >= Gone)
