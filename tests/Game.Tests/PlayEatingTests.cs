@@ -232,7 +232,10 @@ public class PlayEatingTests
         }
         Assert.Equal(5, Coconuts().Count);
         Assert.Equal(5, maker.count);
-        r.Settle(2);
+        r.Settle(2.5f);
+        // side by side on the ground, not piled up
+        foreach (var c in Coconuts())
+            Assert.InRange(c.GetComponent<BoxCollider2D>()!.bounds.min.Y - floor.bounds.max.Y, -0.05f, 0.05f);
 
         // the boy drinks one: the sound manager's drinking sound
         var sounds = SoundManager.Instance!;

@@ -43,7 +43,7 @@ public class GeneratePrefab : Behaviour
 
     /// <summary>
     /// A coconut drops from the palm: a copy of the coconut at the crown, solid, among the room's free things, so it
-    /// falls to the ground; its sound a second later. Five coconuts a palm, then the palm is bare.
+    /// falls to the ground (each a coconut's width along from the last); its sound a second later. Five coconuts a palm, then the palm is bare.
     /// </summary>
     public void CoconutGenerate()
     {
@@ -55,6 +55,13 @@ public class GeneratePrefab : Behaviour
         t.localScale = System.Numerics.Vector3.One;
         PlayUtil.SetTrigger(tempObject, false);
         ToItemParent(t);
+        // each one drops a coconut's width further along the crown, so they land side by side, never in a tower
+        var box = PlayUtil.Box(tempObject);
+        if (box != null)
+        {
+            var p = t.position;
+            t.position = new System.Numerics.Vector3(p.X - (count - 1) * box.bounds.size.X * 1.05f, p.Y, p.Z);
+        }
         if (GetComponent<AudioSource>() != null) Invoke(nameof(PlayCoconutFallSound), 1f);
     }
 
