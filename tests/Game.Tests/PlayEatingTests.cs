@@ -266,4 +266,33 @@ public class PlayEatingTests
         Assert.Same(girl.transform, mouth.transform.parent!.parent!.parent);
         Assert.Empty(r.Errors);
     }
+    [Fact]
+    public void A_tap_on_the_bite_surface_leaves_a_bite_mark_where_the_finger_went_down_and_hides_the_prompt()
+    {
+        using var room = new PlayRoom();
+        var plate = room.Area("plate", "rect", new Vector2(0, 0), new Vector2(400, 300));
+        var surface = plate.AddComponent<Eating_scene>();
+        int downs = 0, ups = 0;
+        surface.ActionDownEvent.AddListener(() => downs++);
+        surface.ActionUpEvent.AddListener(() => ups++);
+        var mark = PlayRoom.Picture("DepthMask", room.Content, new Vector2(-600, 300), new Vector2(40, 40)).gameObject;
+        var again = PlayRoom.Picture("eat_again", room.Content, new Vector2(0, 300), new Vector2(200, 80)).gameObject;
+        room.Host.Frames(2);
+        var at = plate.transform.position;
+        int before = Eating_scene.count;
+
+        // a finger 100 units right and 50 up of the middle (headless: one canvas unit a pixel)
+        room.Driver.TapAt(new Vector2(960 + 100, 540 + 50));
+        room.Host.Frames(2);
+
+        var bites = room.Content.Children.Where(t => t.gameObject.name.StartsWith("DepthMask", StringComparison.Ordinal) && t.gameObject != mark).ToList();
+        var bite = Assert.Single(bites);
+        Assert.InRange(bite.position.X - (at.X + 1), -0.02f, 0.02f);
+        Assert.InRange(bite.position.Y - (at.Y + 0.5f), -0.02f, 0.02f);
+        Assert.Equal(Vector3.Zero, again.transform.localScale);
+        Assert.Equal(before + 1, Eating_scene.count);
+        Assert.Equal((1, 1), (downs, ups));
+        Assert.Equal(at.X, plate.transform.position.X, 3);
+        Assert.Equal(at.Y, plate.transform.position.Y, 3);
+    }
 }
