@@ -18,15 +18,18 @@ def _patch(F, c):
 
 
 def _under(s, F, c, wolf):
+    # one layer only inside the oval's soft edge: two layers blended there would leave a faint ring
     cid = s.clip(_patch(F, c))
     s.raw(f'<g clip-path="url(#{cid})">')
     if wolf:
-        wo.head(s, c)
+        wo.muzzle(s, c)
     else:
         hu.head(s, F, c)
-        if c.get("beard"):
-            hu.beard(s, F, c)
     s.raw("</g>")
+    if c.get("beard") and not wolf:
+        # the whole beard again, as the body draws it, over the oval's edge; the cheeks go back over it
+        hu.beard(s, F, c)
+        hu.cheeks(s, F, c)
     hu.nose(s, F, c)
 
 
