@@ -27,8 +27,13 @@ def _under(s, F, c, wolf):
         hu.head(s, F, c)
     s.raw("</g>")
     if c.get("beard") and not wolf:
-        # the whole beard again, as the body draws it, over the oval's edge; the cheeks go back over it
+        # the beard again, as the body draws it, a little beyond the oval so it covers the oval's edge (and above
+        # the collar, which lies over the beard's end); the cheeks go back over it
+        hx, my = F.head[0], F.mouth_y
+        bid = s.clip(ellipse_d(hx, my + 4, 40, 24))
+        s.raw(f'<g clip-path="url(#{bid})">')
         hu.beard(s, F, c)
+        s.raw("</g>")
         hu.cheeks(s, F, c)
     hu.nose(s, F, c)
 
