@@ -28,6 +28,46 @@ public class InputDriverTests
         Assert.False(Input.GetMouseButton(0));
     }
 
+    /// <summary>Hangs a world unit above the finger while dragged, as a carried thing floats over a child's finger.</summary>
+    public class Floater : PointerFollower
+    {
+        protected override void OnMouseDrag()
+        {
+            log.Add("drag");
+            var p = Camera.main!.ScreenToWorldPoint(Input.mousePosition);
+            transform.position = new Vector3(p.X, p.Y + 1, 0);
+        }
+    }
+
+    [Fact]
+    public void Carrying_steers_the_finger_until_the_thing_itself_is_on_the_target_and_keeps_it_down_until_lifted()
+    {
+        using var host = new HeadlessHost();
+        UIKit.MainCamera();
+        var picker = FakePicker.Install(host.World);
+        var balloon = new GameObject("balloon").AddComponent<Floater>();
+        balloon.transform.position = new Vector3(-4, -2, 0);
+        picker.Add(balloon.gameObject, new Vector2(0.5f, 0.5f));
+        var target = new GameObject("target");
+        target.transform.position = new Vector3(3, 1, 0);
+        var driver = new InputDriver(host);
+
+        driver.CarryOnto("balloon", "target", 0.5f);
+
+        Assert.Equal(3f, balloon.transform.position.X, 2);
+        Assert.Equal(1f, balloon.transform.position.Y, 2);
+        Assert.True(Input.GetMouseButton(0));
+        Assert.Equal(driver.ScreenPointOf("target") - new Vector2(0, 100), driver.FingerAt!.Value);
+        driver.Keep(0.5f);
+        Assert.True(Input.GetMouseButton(0));
+        Assert.DoesNotContain("up", balloon.log);
+        driver.Lift();
+        Assert.False(Input.GetMouseButton(0));
+        Assert.Null(driver.FingerAt);
+        Assert.Equal("up", balloon.log[^1]);
+        Assert.Throws<InputDriverException>(() => driver.Lift());
+    }
+
     [Fact]
     public void A_drag_that_starts_on_a_world_object_does_not_scroll_the_room()
     {

@@ -56,6 +56,9 @@ public class InputScriptTests
         { "dragto probe 10", 1, "'dragto' takes an object name, X, Y and optional seconds, got 2 words" },
         { "expect pref played", 1, "'expect pref' takes a key and a value" },
         { "expect visible probe", 1, "unknown expectation 'visible'" },
+        { "carry probe", 1, "'carry' takes two object names and optional seconds, got 1 word" },
+        { "swipe 10 20 30", 1, "'swipe' takes X1, Y1, X2, Y2 and optional seconds, got 3 words" },
+        { "nudge 10", 1, "'nudge' takes DX, DY and optional seconds, got 1 word" },
         // found while running
         { "wait 0.1\ntap ghost", 2, "no object named 'ghost'" },
         { "tap hidden", 1, "'hidden' is inactive" },
@@ -65,6 +68,9 @@ public class InputScriptTests
         { "expect pref played 3", 1, "expected pref 'played' = 3, but it is not set" },
         { "press \"big door\"\nexpect pref played 4", 2, "expected pref 'played' = 4, but it is 3" },
         { "dragto probe 3000 10", 1, "(3000, 10) is off the 1920 × 1080 screen" },
+        { "nudge 10 0", 1, "'nudge' needs the finger down (after 'carry')" },
+        { "keep 1", 1, "the finger is not down" },
+        { "lift", 1, "the finger is not down" },
     };
 
     [Theory]

@@ -18,6 +18,7 @@ from kit import FRAMES, Svg  # noqa: E402
 import human as hu  # noqa: E402
 import wolf as wo  # noqa: E402
 import hunter as hn  # noqa: E402
+import lips  # noqa: E402
 from cast import CAST  # noqa: E402
 
 from artlib import check  # noqa: E402  (the one output check for all our pictures)
@@ -52,6 +53,7 @@ def human_parts(c):
         parts["hood_back"] = lambda s: hu.hood_back(s, F, c)
     if c.get("hat"):
         parts.update(hn.parts(F, c))
+    parts.update(lips.parts(F, c))
     return parts
 
 
@@ -105,7 +107,7 @@ def compose(c, parts, names, extra=None):
 def characters():
     for c in CAST:
         if c.get("kind") == "wolf":
-            yield c, wo.parts(c), loose_parts(c), wo.preview_layers
+            yield c, {**wo.parts(c), **lips.parts(wo.WOLF_FACE, c, wolf=True)}, loose_parts(c), wo.preview_layers
         else:
             yield c, human_parts(c), loose_parts(c), layers
 

@@ -42,7 +42,12 @@ def head(s, c):
     blob(s, ellipse_d(hx, hy, rx, ry), fc, (9, 8))
     # forehead tuft
     line(s, f"M{f(hx - 10)} {f(hy - ry + 4)}q6 10 10 -2q4 12 10 0", TINY)
-    # cream muzzle with the chin
+    muzzle(s, c)
+
+
+def muzzle(s, c):
+    """The cream muzzle with the chin."""
+    hx, hy, rx, ry = F.head
     blob(s, smooth_d([(hx - 42, hy + 20), (hx - 22, hy + 11), (hx, hy + 12), (hx + 22, hy + 11), (hx + 42, hy + 20),
                       (hx + 38, hy + 42), (hx, hy + 55), (hx - 38, hy + 42)], True, 0.9), col(c["belly"]), (4, 4), DETAIL)
 

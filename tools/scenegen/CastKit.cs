@@ -180,6 +180,29 @@ public static class CastKit
 
         c.eyes = Layer(Child("eyes", face.transform, f), Pic(m, "eyelids"), false);
         exp.blinks = c.eyes.gameObject;
+        Mouth(face, m);
+    }
+
+    /// <summary>The kit's mouth point (frame units): where the faces draw their mouths.</summary>
+    static Vector2 MouthAt(CastMember m) => m.IsChild ? new(130, 129) : m.Art == "wolf" ? new(150, 138) : new(150, 139);
+
+    /// <summary>
+    /// The mouth: a small trigger area where food held to the face is eaten, and the lips picture (whole frame, hidden
+    /// until the mouth chews). The lips take no touches, so the face and the body are touched as before.
+    /// </summary>
+    static void Mouth(GameObject face, CastMember m)
+    {
+        var f = m.Frame;
+        var mouth = Child("mouth", face.transform, f);
+        var lips = Layer(mouth, Pic(m, "lips"), false);
+        var box = mouth.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(64, 44);
+        box.offset = f.P(MouthAt(m) + new Vector2(0, 4));
+        box.isTrigger = true;
+        var eat = mouth.AddComponent<QuenbyEating>();
+        eat.Normal = lips.sprite;
+        eat.Eating = Pic(m, "lips_chew");
+        eat.StandLips = lips;
     }
 
     static BoxCollider2D Holder(string name, Transform parent, Vector2 at, Vector2 size, PickHolderType kind, QuenbyCharacters owner)

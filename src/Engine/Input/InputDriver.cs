@@ -193,6 +193,89 @@ public sealed class InputDriver
         Frames(1);
     }
 
+    // ----- a finger kept down across actions: carry something somewhere and keep holding it -----
+
+    Vector2? fingerAt;
+
+    /// <summary>Where the finger kept down by <see cref="FingerDown"/> is, or null while it is up.</summary>
+    public Vector2? FingerAt => fingerAt;
+
+    /// <summary>The on-screen point where a touch reaches this object (see <see cref="ScreenPointOf(string)"/>).</summary>
+    public Vector2 ScreenPointOf(GameObject go) => ScreenPointOf(go, go.name);
+
+    /// <summary>Puts the finger down at the point and keeps it there (one frame); <see cref="Lift"/> takes it up.</summary>
+    public void FingerDown(Vector2 screen)
+    {
+        if (fingerAt != null) throw new InputDriverException("the finger is already down");
+        CheckOnScreen(screen);
+        input.PointerDown(screen, Finger);
+        fingerAt = screen;
+        Frames(1);
+    }
+
+    /// <summary>Moves the finger that is down in a straight line to the point over the given seconds; it stays down.</summary>
+    public void FingerMove(Vector2 to, float seconds)
+    {
+        CheckSeconds(seconds);
+        var from = fingerAt ?? throw new InputDriverException("the finger is not down");
+        CheckOnScreen(to);
+        int n = Math.Max(1, (int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
+        for (int i = 1; i <= n; i++)
+        {
+            fingerAt = Vector2.Lerp(from, to, i / (float)n);
+            input.PointerMove(fingerAt.Value, Finger);
+            Frames(1);
+        }
+    }
+
+    /// <summary>Keeps the finger still where it is for the given seconds (at least one frame).</summary>
+    public void Keep(float seconds)
+    {
+        CheckSeconds(seconds);
+        var at = fingerAt ?? throw new InputDriverException("the finger is not down");
+        int n = Math.Max(1, (int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
+        for (int i = 0; i < n; i++) { input.PointerMove(at, Finger); Frames(1); }
+    }
+
+    /// <summary>Lifts the finger that is down (one frame).</summary>
+    public void Lift()
+    {
+        var at = fingerAt ?? throw new InputDriverException("the finger is not down");
+        input.PointerUp(at, Finger);
+        fingerAt = null;
+        Frames(1);
+    }
+
+    /// <summary>
+    /// Finger down on A, then carried so that A itself ends on B, and kept down there. What a finger carries may hang
+    /// off the finger (held where it was grabbed, or floating above it), so the finger is steered by where A is.
+    /// </summary>
+    public void CarryOnto(string from, string onto, float seconds)
+    {
+        var thing = Resolve(from);
+        var target = Resolve(onto);
+        CarryOnto(thing, target, seconds);
+    }
+
+    public void CarryOnto(GameObject thing, GameObject target, float seconds)
+    {
+        FingerDown(ScreenPointOf(thing, thing.name));
+        FingerMove(ScreenPointOf(target, target.name), seconds);
+        for (int k = 0; k < 4; k++)
+        {
+            var gap = ScreenPointOf(target, target.name) - ScreenPointOf(thing, thing.name);
+            if (gap.Length() < 1.5f) break;
+            FingerMove(fingerAt!.Value + gap, FrameSeconds * 3);
+        }
+    }
+
+    void CheckOnScreen(Vector2 screen)
+    {
+        var s = ScreenInfo.Of(world);
+        if (!float.IsFinite(screen.X) || !float.IsFinite(screen.Y) || screen.X < 0 || screen.Y < 0 || screen.X > s.width || screen.Y > s.height)
+            throw new InputDriverException($"({screen.X:0.#}, {screen.Y:0.#}) is off the {s.width} × {s.height} screen");
+    }
+
     /// <summary>The device back key (Escape on the desktop): down one frame, up the next.</summary>
     public void Back()
     {

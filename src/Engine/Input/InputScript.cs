@@ -25,6 +25,8 @@ public sealed class InputScriptHost
 /// <summary>
 /// The input driver's actions as plain text, one per line (see docs/input-script.md):
 /// <c>tap NAME</c>, <c>press NAME</c>, <c>drag A B [SECONDS]</c>, <c>dragto A X Y [SECONDS]</c>, <c>hold NAME SECONDS</c>,
+/// <c>carry A B [SECONDS]</c>, <c>nudge DX DY [SECONDS]</c>, <c>keep SECONDS</c>, <c>lift</c> (a finger kept down),
+/// <c>swipe X1 Y1 X2 Y2 [SECONDS]</c>,
 /// <c>wait SECONDS</c>, <c>back</c>, <c>expect active|inactive NAME</c>, <c>expect pref KEY VALUE</c>, <c>screenshot PATH</c>.
 /// Words are separated by spaces; a word with spaces goes in double quotes; <c>#</c> starts a comment.
 /// </summary>
@@ -106,6 +108,7 @@ public sealed class InputScript
 
     static readonly string Usage =
         "tap NAME | press NAME | drag NAME NAME [SECONDS] | dragto NAME X Y [SECONDS] | hold NAME SECONDS | wait SECONDS | back | " +
+        "carry NAME NAME [SECONDS] | nudge DX DY [SECONDS] | keep SECONDS | lift | swipe X1 Y1 X2 Y2 [SECONDS] | " +
         "expect active NAME | expect inactive NAME | expect pref KEY VALUE | screenshot PATH";
 
     static void Check(string verb, List<string> a, string source, int n)
@@ -124,6 +127,19 @@ public sealed class InputScript
                 if (a.Count == 4) Seconds(a[3], source, n);
                 break;
             case "hold": Count(2, 2, "an object name and seconds"); Seconds(a[1], source, n); break;
+            case "carry": Count(2, 3, "two object names and optional seconds"); if (a.Count == 3) Seconds(a[2], source, n); break;
+            case "nudge":
+                Count(2, 3, "DX, DY and optional seconds");
+                Number(a[0], "DX", source, n); Number(a[1], "DY", source, n);
+                if (a.Count == 3) Seconds(a[2], source, n);
+                break;
+            case "keep": Count(1, 1, "seconds"); Seconds(a[0], source, n); break;
+            case "swipe":
+                Count(4, 5, "X1, Y1, X2, Y2 and optional seconds");
+                for (int i = 0; i < 4; i++) Number(a[i], i % 2 == 0 ? "X" : "Y", source, n);
+                if (a.Count == 5) Seconds(a[4], source, n);
+                break;
+            case "lift": Count(0, 0, "nothing"); break;
             case "wait": Count(1, 1, "seconds"); Seconds(a[0], source, n); break;
             case "back": Count(0, 0, "nothing"); break;
             case "screenshot": Count(1, 1, "a file path"); break;
@@ -182,6 +198,25 @@ public sealed class InputScript
                 d.DragTo(a[0], new Vector2(Number(a[1], "X", Source, c.Line), Number(a[2], "Y", Source, c.Line)), Sec(3, DefaultDragSeconds));
                 break;
             case "hold": d.Hold(a[0], Sec(1, 0)); break;
+            case "carry": d.CarryOnto(a[0], a[1], Sec(2, DefaultDragSeconds)); break;
+            case "nudge":
+            {
+                var at = d.FingerAt ?? throw new InputScriptException(Source, c.Line, "'nudge' needs the finger down (after 'carry')");
+                d.FingerMove(at + new Vector2(Number(a[0], "DX", Source, c.Line), Number(a[1], "DY", Source, c.Line)), Sec(2, 0.2f));
+                break;
+            }
+            case "keep": d.Keep(Sec(0, 0)); break;
+            case "swipe":
+            {
+                float P(int i) => Number(a[i], "a coordinate", Source, c.Line);
+                // still for a moment before lifting, so the room stops where the finger stopped instead of gliding on
+                d.FingerDown(new Vector2(P(0), P(1)));
+                d.FingerMove(new Vector2(P(2), P(3)), Sec(4, DefaultDragSeconds));
+                d.Keep(0.5f);
+                d.Lift();
+                break;
+            }
+            case "lift": d.Lift(); break;
             case "wait": d.Wait(Sec(0, 0)); break;
             case "back": d.Back(); break;
             case "screenshot": host?.Screenshot?.Invoke(a[0]); break;

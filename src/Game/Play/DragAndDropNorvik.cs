@@ -64,11 +64,37 @@ public class DragAndDropNorvik : Behaviour
     // the controller of the room opened last is the one the rest of the game reaches
     protected override void OnEnable() => _instance = this;
 
+    /// <summary>The held thing went away under the finger (eaten up): nothing is picked up until the finger lifts.</summary>
+    [NonSerialized] bool waitForLift;
+
     protected override void Update()
     {
-        if (HasInput) { DragOrPickUp(); return; }
+        // a held thing destroyed by someone else leaves no dangling hand behind
+        if (draggedObject is { } held && !held) LetGo(held);
+        if (HasInput)
+        {
+            if (!waitForLift) DragOrPickUp();
+            return;
+        }
+        waitForLift = false;
         if (CurrentScroll != null) CurrentScroll.horizontal = true;
         if (draggingItem) DropItem();
+    }
+
+    /// <summary>
+    /// The thing in the hand is gone (eaten up, destroyed): the hand is empty at once, and the finger that held it
+    /// picks nothing else up until it lifts, so a character under it is not snatched by surprise.
+    /// </summary>
+    public void LetGo(GameObject obj)
+    {
+        if (!ReferenceEquals(draggedObject, obj)) return;
+        draggedObject = null;
+        draggingItem = false;
+        _tempPlayer = null;
+        chk = false;
+        recenetDropObject = null;
+        if (indicator != null) indicator.SetActive(false);
+        waitForLift = HasInput;
     }
 
     /// <summary>One frame of holding: picks up when nothing is held, else moves what is held.</summary>
@@ -323,7 +349,13 @@ public class DragAndDropNorvik : Behaviour
         if (character == null) at.Y += obj.GetComponent<Button>() != null ? 0.2f : 1.0f;
         t.position = at;
         var rb = PlayUtil.Body(obj);
-        if (rb != null) rb.gravityScale = 1;
+        if (rb != null)
+        {
+            rb.gravityScale = 1;
+            // held still, a thing must not gather falling speed under the finger (it would sag off the finger and
+            // jerk about the longer it is held: food at a mouth is held for seconds)
+            rb.velocity = Vector2.Zero;
+        }
 
         if (character != null)
         {

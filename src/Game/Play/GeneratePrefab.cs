@@ -10,6 +10,7 @@ public class GeneratePrefab : Behaviour
     public Transform? posWhereToGenerate;
     /// <summary>The last copy.</summary>
     public GameObject? tempObject;
+    /// <summary>Coconuts dropped so far.</summary>
     public int count;
 
     /// <summary>A folded copy 300 units to the right of the place, small, solid, among the room's free items.</summary>
@@ -39,6 +40,32 @@ public class GeneratePrefab : Behaviour
         if (box != null) box.size = colsize;
         return tempObject;
     }
+
+    /// <summary>
+    /// A coconut drops from the palm: a copy of the coconut at the crown, solid, among the room's free things, so it
+    /// falls to the ground (each a coconut's width along from the last); its sound a second later. Five coconuts a palm, then the palm is bare.
+    /// </summary>
+    public void CoconutGenerate()
+    {
+        if (count > 4 || prefabToGenerate == null) return;
+        count++;
+        tempObject = Instantiate(prefabToGenerate, posWhereToGenerate);
+        var t = tempObject.transform;
+        t.localPosition = System.Numerics.Vector3.Zero;
+        t.localScale = System.Numerics.Vector3.One;
+        PlayUtil.SetTrigger(tempObject, false);
+        ToItemParent(t);
+        // each one drops a coconut's width further along the crown, so they land side by side, never in a tower
+        var box = PlayUtil.Box(tempObject);
+        if (box != null)
+        {
+            var p = t.position;
+            t.position = new System.Numerics.Vector3(p.X - (count - 1) * box.bounds.size.X * 1.05f, p.Y, p.Z);
+        }
+        if (GetComponent<AudioSource>() != null) Invoke(nameof(PlayCoconutFallSound), 1f);
+    }
+
+    public void PlayCoconutFallSound() => GetComponent<AudioSource>()?.Play();
 
     static void ToItemParent(Transform t)
     {

@@ -23,6 +23,9 @@ public static class Kitchen
         r.HandItem("cup_red", 2930, 790);
         r.HandItem("cup_blue", 3080, 790);
         r.HandItem("glass_milk", 3230, 790);
+        Food.Place(r, "cookie", 2852, 790);
+        Food.Place(r, "juice", 3005, 790, "Drink");
+        Food.Place(r, "sandwich", 3328, 790);
         r.Cloth("male_shirt", 1580, Floor);
         r.Cloth("male_pant", 1700, Floor);
         return r;
