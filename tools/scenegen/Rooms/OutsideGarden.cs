@@ -175,25 +175,11 @@ public static class OutsideGarden
         packet.area = LandingArea("sow_area", g, new Vector2(-30, -75), new Vector2(100, 60), PacketTilt);
     }
 
+    /// <summary>The packet's seeds; how they trickle is the packet's own (seed_action).</summary>
     static void Seeds(ParticleSystem p)
     {
         p.sprite = Kit.Art(Art + "seed.svg");
-        var m = p.main;
-        m.playOnAwake = false;
-        m.duration = 1;
-        m.loop = true;
-        m.startLifetime = new ParticleRange(0.6f, 0.9f);
-        m.startSpeed = new ParticleRange(0.3f, 0.7f);
-        m.startSize = new ParticleRange(0.12f, 0.16f);
-        m.startRotation = new ParticleRange(0, 360);
-        m.angularVelocity = new ParticleRange(-180, 180);
-        m.gravityModifier = 0.35f;
-        p.emission.rateOverTime = 16;
-        p.shape.shapeType = ParticleShapeType.Cone;
-        p.shape.radius = 0.06f;
-        p.shape.angle = 20;
-        p.colorOverLifetime.enabled = true;
-        p.colorOverLifetime.endColor = new Color(1, 1, 1, 0);
+        p.main.playOnAwake = false;
     }
 
     /// <summary>The watering can: its first child is the water from the rose, which it runs over the beds only.</summary>
@@ -205,24 +191,12 @@ public static class OutsideGarden
         // the rose's face (164, 40 of the picture)
         var rose = new Vector2(164 - size.X / 2, size.Y / 2 - 40);
         var water = Kit.UI("water", g.transform, At.Center, rose, new Vector2(10, 10));
-        // down and a little forward, as a tipped can pours
-        water.transform.localEulerAngles = new Vector3(0, 0, -170);
+        // straight down from the rose
+        water.transform.localEulerAngles = new Vector3(0, 0, 180);
+        // how the drops fall is the can's own (shower_action)
         var p = water.AddComponent<ParticleSystem>();
         p.sprite = Kit.Art(Art + "drop.svg");
-        var m = p.main;
-        m.playOnAwake = false;
-        m.duration = 1;
-        m.loop = true;
-        m.startLifetime = new ParticleRange(0.55f, 0.75f);
-        m.startSpeed = new ParticleRange(0.6f, 1.1f);
-        m.startSize = new ParticleRange(0.1f, 0.16f);
-        m.gravityModifier = 0.25f;
-        p.emission.rateOverTime = 40;
-        p.shape.shapeType = ParticleShapeType.Cone;
-        p.shape.radius = 0.12f;
-        p.shape.angle = 22;
-        p.colorOverLifetime.enabled = true;
-        p.colorOverLifetime.endColor = new Color(1, 1, 1, 0.3f);
+        p.main.playOnAwake = false;
         Sound(water, "extra/watering_loop.ogg");
 
         var can = g.AddComponent<shower_action>();

@@ -20,7 +20,37 @@ public class seed_action : Behaviour
     /// <summary>Where the seeds fall: the only area that sows (null: the packet's own box sows).</summary>
     public BoxCollider2D? area;
 
+    protected override void Awake()
+    {
+        var seeds = GetComponentInChildren<ParticleSystem>(true);
+        if (seeds != null) Trickle(seeds);
+    }
+
     protected override void OnEnable() => _instance = this;
+
+    /// <summary>
+    /// A thin trickle of seeds that falls about a hand's width. Set here because the scene files cannot hold the
+    /// particles' ranges; the picture of a seed comes from the scene.
+    /// </summary>
+    static void Trickle(ParticleSystem p)
+    {
+        var m = p.main;
+        m.duration = 1;
+        m.loop = true;
+        m.startLifetime = new ParticleRange(0.5f, 0.8f);
+        m.startSpeed = new ParticleRange(0.3f, 0.6f);
+        m.startSize = new ParticleRange(0.15f, 0.19f);
+        m.startRotation = new ParticleRange(0, 360);
+        m.angularVelocity = new ParticleRange(-180, 180);
+        m.gravityModifier = 0.3f;
+        p.emission.rateOverTime = 20;
+        p.shape.shapeType = ParticleShapeType.Cone;
+        p.shape.radius = 0.06f;
+        p.shape.angle = 20;
+        p.colorOverLifetime.enabled = true;
+        p.colorOverLifetime.endColor = new Color(1, 1, 1, 0);
+        p.colorOverLifetime.fadeIn = 0;
+    }
 
     // the area only takes part while the packet is in the hand: lying on the lawn it must not catch touches
     protected override void Update()

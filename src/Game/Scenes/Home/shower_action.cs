@@ -21,6 +21,33 @@ public class shower_action : Behaviour
     [NonSerialized] readonly Dictionary<GameObject, Routine> growth = new();
     [NonSerialized] List<BoxCollider2D>? beds;
 
+    protected override void Awake()
+    {
+        var drops = PlayUtil.Child0(gameObject)?.GetComponent<ParticleSystem>();
+        if (drops != null) Drops(drops);
+    }
+
+    /// <summary>
+    /// Short streams of drops from the rose that land about a hand's width below it. Set here because the scene files
+    /// cannot hold the particles' ranges; the picture of a drop comes from the scene.
+    /// </summary>
+    static void Drops(ParticleSystem p)
+    {
+        var m = p.main;
+        m.duration = 1;
+        m.loop = true;
+        m.startLifetime = new ParticleRange(0.45f, 0.65f);
+        m.startSpeed = new ParticleRange(0.7f, 1.1f);
+        m.startSize = new ParticleRange(0.16f, 0.22f);
+        m.gravityModifier = 0.3f;
+        p.emission.rateOverTime = 45;
+        p.shape.shapeType = ParticleShapeType.Cone;
+        p.shape.radius = 0.1f;
+        p.shape.angle = 18;
+        p.colorOverLifetime.enabled = true;
+        p.colorOverLifetime.endColor = new Color(1, 1, 1, 0.3f);
+    }
+
     protected override void Update()
     {
         if (area != null) area.enabled = Held;
