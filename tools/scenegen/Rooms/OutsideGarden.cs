@@ -172,7 +172,7 @@ public static class OutsideGarden
         packet.purplef = Kit.Art(Art + "purple.svg");
         packet.bluef = Kit.Art(Art + "blue.svg");
         // under the corner the seeds run from, a hand's width down
-        packet.area = LandingArea("sow_area", g, new Vector2(-30, -75), new Vector2(100, 60), PacketTilt);
+        packet.area = LandingArea("sow_area", g, new Vector2(-40, -75), new Vector2(60, 60), PacketTilt);
     }
 
     /// <summary>The packet's seeds; how they trickle is the packet's own (seed_action).</summary>
