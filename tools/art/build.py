@@ -63,6 +63,7 @@ PICTURES.update(props_food.PICTURES)
 PICTURES.update(flags.PICTURES)
 PICTURES.update(ui_roster.PICTURES)
 PICTURES.update(dialogue.PICTURES)
+PICTURES.update(__import__("props_garden").PICTURES)
 # last: the hint backdrops are cut from the rooms and props written above
 PICTURES.update(hints.PICTURES)
 
