@@ -14,6 +14,7 @@ import ui  # noqa: E402
 import props  # noqa: E402
 import props_play  # noqa: E402
 import props_living  # noqa: E402
+import props_yard  # noqa: E402
 import flags  # noqa: E402
 import hints  # noqa: E402
 import ui_roster  # noqa: E402
@@ -58,6 +59,7 @@ PICTURES = {
 }
 PICTURES.update(props_play.PICTURES)
 PICTURES.update(props_living.PICTURES)
+PICTURES.update(props_yard.PICTURES)
 PICTURES.update(flags.PICTURES)
 PICTURES.update(ui_roster.PICTURES)
 PICTURES.update(dialogue.PICTURES)
