@@ -96,11 +96,11 @@ def well_water():
 
 def well_front():
     """The front of the well's stone ring: drawn over the bucket when it is down."""
-    W, H = 272, 136
+    W, H = 272, 150
     s = Svg(W, H, seed=305)
     cx, w = W / 2, 260
-    base = H - 26
-    top = base - 110
+    base = 110
+    top = 0
     d = (f"M{f(cx - w / 2)} {f(top + 0)}V{f(base - 10)}Q{f(cx)} {f(base + 30)} {f(cx + w / 2)} {f(base - 10)}"
          f"V{f(top)}Q{f(cx)} {f(top + 40)} {f(cx - w / 2)} {f(top)}z")
     s.shape(d, P["stone"], [rrect_d(cx + w * 0.25, top - 30, w, 200, 0)])
@@ -123,21 +123,21 @@ def splash_drop():
     return s
 
 
-# the see-saw plank turns about (340, 70), which the yard puts on the stand's top at (2460, 978)
-PLANK_W, PLANK_H = 680, 80
-PLANK_PIVOT = (340, 70)
+# the see-saw plank turns about (340, 80), which the yard puts on the stand's top at (2460, 978)
+PLANK_W, PLANK_H = 680, 90
+PLANK_PIVOT = (340, 80)
 
 
 def seesaw_plank():
     """The see-saw's plank, with a seat and a handle at each end."""
     s = Svg(PLANK_W, PLANK_H, seed=320)
-    s.box(4, 44, PLANK_W - 8, 26, 12, P["sun_yellow"], "bottom", band=8)
-    for x0, hx in ((30, 176), (PLANK_W - 150, PLANK_W - 176)):
-        s.box(x0, 26, 120, 22, 10, P["hood_red"], "bottom", band=6, highlight=True)
-        s.box(hx - 7, 14, 14, 34, 6, P["blue"], "right", band=4)
-        s.box(hx - 22, 6, 44, 14, 7, P["blue"], "bottom", band=4)
-    for x in (220, 300, 380, 460):
-        s.line(x, 50, x, 64, TINY, shade(P["sun_yellow"], 0.4))
+    s.box(4, 46, PLANK_W - 8, 34, 14, P["sun_yellow"], "bottom", band=10, highlight=True)
+    for x0, hx in ((24, 178), (PLANK_W - 154, PLANK_W - 178)):
+        s.box(x0, 24, 130, 28, 12, P["hood_red"], "bottom", band=8, highlight=True)
+        s.box(hx - 8, 14, 16, 36, 6, P["blue"], "right", band=5)
+        s.box(hx - 24, 6, 48, 16, 8, P["blue"], "bottom", band=5)
+    for x in (230, 300, 380, 450):
+        s.line(x, 54, x, 72, TINY, shade(P["sun_yellow"], 0.4))
     return s
 
 
