@@ -8,7 +8,7 @@ namespace SceneGen;
 /// The yard outside the girl's house: the hub of the home. The house door leads back into the living room, three
 /// door buttons (tinted like the rooms' walls) into the bedroom, the kitchen and the bathroom, the path on the
 /// right into the forest and the signpost on to the grandmother's house, which are scenes of their own. Its toys:
-/// the well, the see-saw, the grass cutter, the flower lamp, the wall lamp and the sparkling window box; its story:
+/// the well, the see-saw, the grass cutter, the flower lamp, the wall lamp and the twinkling sun; its story:
 /// the fruit under the trees and the basket on the lawn. Places are picture units (content/art/rooms/README.md).
 /// </summary>
 public static class Outside
@@ -236,13 +236,14 @@ public static class Outside
         glow.SetActive(false);
         HitArea(Spot(r, "wall_lamp", 866, 556, new Vector2(90, 110))).onClick.calls.Add(Kit.Call(yard, nameof(outside_house.lights), glow));
 
-        // the window box on the right sparkles
-        var sparkles = Spot(r, "window_box_p", 1010, 680, new Vector2(10, 10));
+        // the sun twinkles when touched, and stops at the next touch
+        var sparkles = Spot(r, "sun_p", 2400, 140, new Vector2(10, 10));
         var p = sparkles.AddComponent<ParticleSystem>();
         p.preset = ParticlePreset.Sparkle;
+        p.presetScale = 2;
         p.main.playOnAwake = false;
         Sound(sparkles, "extra/sparkle.ogg", false);
-        HitArea(Spot(r, "window_box", 1010, 690, new Vector2(280, 90))).onClick.calls.Add(Kit.Call(yard, nameof(outside_house.particles), p));
+        HitArea(Spot(r, "sun", 2400, 140, new Vector2(180, 180))).onClick.calls.Add(Kit.Call(yard, nameof(outside_house.particles), p));
     }
 
     // ---- the story ----
