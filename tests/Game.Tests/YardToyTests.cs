@@ -178,9 +178,10 @@ public class YardToyTests
         Assert.False(rock.interactable);
         Assert.False(stand.interactable);
 
-        // and the boy too: with nobody on it the plank levels out
+        // and the boy too: with nobody on it the plank levels out (at the room's end his seat is by the bedroom
+        // button: he is taken by his head, tilted right of it)
         Look(r, Seat(r, 2), 475);
-        r.Driver.DragPoints(r.ScreenOf(r.Get("Boy")), new Vector2(310, 700), 0.4f);
+        r.Driver.DragPoints(r.ScreenOf(r.Get("Boy")) + new Vector2(55, 110), new Vector2(1100, 700), 0.4f);
         r.Settle(1.5f);
         Assert.False(see_saw_col.rightside);
         Assert.Equal(0, Z(plank), 1);
