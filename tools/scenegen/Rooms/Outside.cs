@@ -149,28 +149,13 @@ public static class Outside
         yard.watersplashes = splash;
     }
 
-    /// <summary>One burst of drops thrown up from the water as the bucket goes in.</summary>
+    /// <summary>Drops thrown up from the water as the bucket goes in (the yard stops the spray a moment later).</summary>
     static void Splash(ParticleSystem ps)
     {
-        ps.preset = ParticlePreset.Custom;
+        ps.preset = ParticlePreset.WaterSpray;
+        ps.presetScale = 1.4f;
         ps.sprite = Kit.Art(Art + "yard_splash_drop.svg");
-        var m = ps.main;
-        m.duration = 0.5f;
-        m.loop = false;
-        m.playOnAwake = false;
-        m.startLifetime = new(0.5f, 0.8f);
-        m.startSpeed = new(2.2f, 3.6f);
-        m.startSize = new(0.1f, 0.2f);
-        m.startColor = new Color(0.75f, 0.92f, 1f, 1f);
-        m.gravityModifier = 0.9f;
-        m.maxParticles = 60;
-        ps.emission.rateOverTime = 0;
-        ps.emission.burstCount = 24;
-        ps.shape.shapeType = ParticleShapeType.Cone;
-        ps.shape.radius = 0.5f;
-        ps.shape.angle = 35;
-        ps.colorOverLifetime.enabled = true;
-        ps.colorOverLifetime.endColor = new Color(1, 1, 1, 0.2f);
+        ps.main.playOnAwake = false;
     }
 
     /// <summary>

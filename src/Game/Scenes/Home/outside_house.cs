@@ -256,6 +256,8 @@ public class outside_house : Behaviour
             {
                 watersplashes.Play();
                 watersplashes.GetComponent<AudioSource>()?.Play();
+                // a splash, not a fountain: the drops already thrown fall back on their own
+                Invoke(nameof(splash_done), 0.35f);
             }
         }
         else
@@ -271,6 +273,8 @@ public class outside_house : Behaviour
         stick?.GetComponent<AudioSource>()?.Play();
         Invoke(nameof(w8), 1.5f);
     }
+
+    public void splash_done() => watersplashes?.Stop();
 
     void Turn(float z, Ease ease)
     {
