@@ -198,6 +198,23 @@ public class StoryYardTests
     }
 
     [Fact]
+    public void Leaving_the_yard_for_a_scene_of_its_own_stops_the_reminder_too()
+    {
+        using var run = NewStoryInTheYard();
+        outside_house.intance!.fruit_task = true;
+        timer_for_ad.instance!.start_fruit_counting();
+        run.Seconds(3);
+        // the forest opened early (fruit home, conversation 2 not seen yet): it is a scene load, not a room swap
+        run.Find("jungle_btn").transform.GetChild(0).gameObject.SetActive(false);
+        run.Driver.PressButton("jungle_btn");
+        run.Seconds(0.5f);
+        Assert.Equal(GameScenes.Jungle, run.Loaded);
+        run.Seconds(10);
+        Assert.False(FruitPanel(run).activeSelf, "no fruit reminder in the forest");
+        NoErrors(run);
+    }
+
+    [Fact]
     public void The_living_room_stops_the_fruit_reminder_and_the_yard_stops_the_flower_reminder()
     {
         using var run = NewStoryInTheYard();
