@@ -68,8 +68,10 @@ public class StoryYardTests
         DialogueFixture.ResetFlags();
     }
 
-    [Fact]
-    public void Fruit_in_the_basket_opens_the_door_conversation_2_follows_and_back_outside_the_forest_is_open_and_pointed_at()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Fruit_in_the_basket_opens_the_door_conversation_2_follows_and_back_outside_the_forest_is_open_and_pointed_at(bool bySeeds)
     {
         using var run = NewStoryInTheYard();
         Assert.Equal(1, PlayerPrefs.GetInt(SavedKeys.SaveTask1));
@@ -101,9 +103,13 @@ public class StoryYardTests
         Assert.Equal(1, PlayerPrefs.GetInt(SavedKeys.SaveTask2));
 
         run.Seconds(1);
+        // coming out by the seeds' jump puts the view at the beds first, then it slides on to the forest
+        taptochangescene.seeds = bySeeds;
         run.Driver.PressButton("next_btn_outsidehome");
         run.Seconds(0.3f);
         Assert.Equal("Outside", run.ActiveRoom);
+        if (bySeeds) Assert.Equal(-1520, ViewX(run), 0);
+        Assert.False(taptochangescene.seeds);
         Assert.False(Locked(run, "jungle_btn"));
         Assert.True(Shown(run, "jungle_indication"), "the way into the forest is pointed at");
         Assert.False(Shown(run, "basket"));
