@@ -49,7 +49,12 @@ public class AppNavigationTests
         AppHooks.OnRoomChanged = room => heard.Add(room.name);
         try
         {
-            using var run = AppRun.IntoGame();
+            // the way into the forest is open once task 2 is done
+            using var run = AppRun.IntoGame(inMenu: () =>
+            {
+                PlayerPrefs.SetInt(SavedKeys.SaveTask1, 1);
+                PlayerPrefs.SetInt(SavedKeys.SaveTask2, 1);
+            });
             run.LeaveLivingRoom();
             run.Seconds(0.3f);
             run.Driver.PressButton("jungle_btn");

@@ -23,6 +23,10 @@ public sealed class AppRun : IDisposable
         GameWiring.Install(); // tests before this one may have swapped hooks
         // a launch starts the run's story counters from zero, as a fresh process does
         living_room.count = living_room.fisrtconversationcount = 0;
+        // and with no story flags of an earlier run (a test that fills the yard's basket sets the fruit's)
+        DialogueFixture.ResetFlags();
+        outside_house.count_scene = outside_house.countscene2 = 0;
+        see_saw_col.leftsdie = see_saw_col.rightside = false;
         Runtime = new GameRuntime(new RuntimeOptions(ContentRoot, prefsPath, typeof(Vibration).Assembly));
         Driver = new InputDriver(Runtime.World);
         Runtime.Start();

@@ -118,11 +118,12 @@ sealed class RoomPlay : IDisposable
                 Carry(c, box.bounds.center);
                 return;
             }
-            // put down on the floor near the edge, where no seat would take it, then swipe the room over its upper part
+            // put down on the floor near the edge, where no seat would take it (a character is wider than a seat: kept
+            // well clear of each), then swipe the room over its upper part
             bool right = x >= 1800;
             var from = ScreenOf(c.gameObject);
             var seats = Root.GetComponentsInChildren<BoxCollider2D>().Where(b => b.gameObject.CompareTag("Chair") && b.enabled).Select(b => ScreenOf(b.bounds.center).X).ToList();
-            float put = Enumerable.Range(0, 13).Select(k => right ? 1500f - 100 * k : 420f + 100 * k).First(px => seats.All(sx => MathF.Abs(sx - px) > 150));
+            float put = Enumerable.Range(0, 13).Select(k => right ? 1500f - 100 * k : 420f + 100 * k).First(px => seats.All(sx => MathF.Abs(sx - px) > 220));
             Driver.DragPoints(from, new Vector2(put, from.Y), 0.4f);
             Settle(1);
             var start = new Vector2(right ? 1750 : 170, 760);

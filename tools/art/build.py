@@ -15,6 +15,7 @@ import props  # noqa: E402
 import props_play  # noqa: E402
 import props_living  # noqa: E402
 import props_food  # noqa: E402
+import props_yard  # noqa: E402
 import flags  # noqa: E402
 import hints  # noqa: E402
 import ui_roster  # noqa: E402
@@ -60,6 +61,7 @@ PICTURES = {
 PICTURES.update(props_play.PICTURES)
 PICTURES.update(props_living.PICTURES)
 PICTURES.update(props_food.PICTURES)
+PICTURES.update(props_yard.PICTURES)
 PICTURES.update(flags.PICTURES)
 PICTURES.update(ui_roster.PICTURES)
 PICTURES.update(dialogue.PICTURES)

@@ -124,6 +124,7 @@ public static class Hud
         hud.Add<timer_for_ad>();
         HudRoster.Build(hud, roster, charbtn, settingpop, congratulation, confetti);
         HudHints.Build(hud, frame.transform, [livinghint, outsidehint, junglehint, outdoorGrannyhint, grannyhint]);
+        HudReminders.Build(hud);
         return hud;
     }
 }

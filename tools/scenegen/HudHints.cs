@@ -43,12 +43,14 @@ public static class HudHints
         for (int i = 0; i < StageClips.Length; i++)
         {
             var tv = Player(buttons[i].transform, commonView, hintpop);
+            Pointer(buttons[i].transform);
             tv.video1 = Video("video1", tv.transform, Clip(StageClips[i]));
             Press(buttons[i], press, tv);
         }
 
         var granny = buttons[4];
         var grannyTv = Player(granny.transform, commonView, hintpop);
+        Pointer(granny.transform);
         var manager = granny.Add<grandmaa_hintbtn_manager>();
         var steps = new (GameObject Pop, RawImage View)[4];
         for (int n = 0; n < 4; n++)
@@ -92,6 +94,15 @@ public static class HudHints
         tv.obj_default = commonView;
         tv.popup = popup;
         return tv;
+    }
+
+    /// <summary>The button's child 1: a hand left of it pointing at it, shown by the rooms when the child seems stuck.</summary>
+    static void Pointer(Transform button)
+    {
+        var hand = Kit.UI("hand_pointer", button, At.Center, new Vector2(-175, 0), new Vector2(10, 10));
+        hand.transform.localEulerAngles = new Vector3(0, 0, -90);
+        Kit.Picture("hand", hand.transform, "art/hints/hand.svg", At.Center, Vector2.Zero, touchable: false);
+        hand.SetActive(false);
     }
 
     static VideoPlayer Video(string name, Transform parent, string clip)

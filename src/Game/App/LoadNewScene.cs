@@ -59,6 +59,9 @@ public class LoadNewScene : Behaviour
 
         // the load happens at the end of the frame: what follows still runs against this scene
         GameScenes.Load(memory_check.IsHighDevice ? SceneName : m_SceneName.ToString());
+        // leaving a room by loading another scene stops the reminders too (the HUD carries them along)
+        timer_for_ad.instance?.cross_fruitpop();
+        timer_for_ad.instance?.cross_flowerpop();
         Dont_Destroy2.instance!.recall();
         if (transform.childCount == 0) hintbtn_controller.instance!.hintbtn_control();
         dont_destroy_from_splash.instance!.characters();

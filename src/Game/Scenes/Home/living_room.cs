@@ -256,6 +256,8 @@ public class living_room : Behaviour
             awaitingSecond = true;
             Invoke(nameof(w8conversation), 0.1f);
         }
+        // the fruit is home: its reminder has nothing left to remind of
+        timer_for_ad.instance?.cross_fruitpop();
     }
 
     protected override void Start()
