@@ -28,4 +28,7 @@ public class outside_house : Behaviour
     protected override void Start() => Invoke(nameof(hintchk), 1f);
 
     public void hintchk() => hintbtn = HintButtons.Showing();
+
+    /// <summary>The basket is full of fruit: the house door opens (the yard's story fills it in).</summary>
+    public void indication_locate() { }
 }

@@ -24,6 +24,9 @@ public class path1_jungle : Behaviour
     /// <summary>Completes the forest's stage task (the forest's story fills it in).</summary>
     public void savetate() { }
 
+    /// <summary>The basket is full of flowers: the view turns to the bush and the wolf comes (the forest's story fills it in).</summary>
+    public void camera_focus() { }
+
     protected override void Awake() => dont_destroy_from_splash.instance!.characters();
 
     protected override void OnEnable()
