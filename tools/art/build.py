@@ -58,6 +58,7 @@ PICTURES = {
 }
 PICTURES.update(props_play.PICTURES)
 PICTURES.update(props_living.PICTURES)
+PICTURES.update(__import__("props_forest").PICTURES)
 PICTURES.update(flags.PICTURES)
 PICTURES.update(ui_roster.PICTURES)
 PICTURES.update(dialogue.PICTURES)

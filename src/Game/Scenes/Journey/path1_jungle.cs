@@ -347,7 +347,12 @@ public class path1_jungle : Behaviour
             if (drag?.ItemParent is { } items) Bigwolf.transform.SetParent(items.transform, false);
             Bigwolf.transform.localPosition = new Vector3(912, -83, 0);
         }
-        if (girl != null && Bigwolf != null) Place(girl, Bigwolf.transform.localPosition.X + 100, -129);
+        if (girl != null && Bigwolf != null)
+        {
+            Place(girl, Bigwolf.transform.localPosition.X + 100, -129);
+            // she stands in front of him
+            if (girl.transform.parent == Bigwolf.transform.parent) girl.transform.SetAsLastSibling();
+        }
         girl_scream?.Play();
         Invoke(nameof(arrival_sound), 0.02f);
         firstwolfgirlconvo = true;
@@ -407,6 +412,8 @@ public class path1_jungle : Behaviour
         }
         if (Bigwolf != null)
         {
+            // nearest the camera, he is drawn in front of her
+            Bigwolf.transform.SetAsLastSibling();
             Tweens.MoveTo(Bigwolf, new Vector3(700, -120, -300), 0.2f, Ease.easeOutBounce, delay: 0.2f, local: true);
             Tweens.RotateToZ(Bigwolf, -7, 0.2f, Ease.easeOutBounce, delay: 0.2f, local: true);
         }
