@@ -269,8 +269,8 @@ public static class Jungle
         var girl = r.Person("Mirelle_Girl", 640, Floor);
         forest.girl = girl.gameObject;
 
-        // the flowers to pick lie along the path
-        foreach (var (x, colour) in new[] { (250f, "pink"), (1240f, "yellow"), (1460f, "purple"), (1780f, "pink"), (2140f, "yellow"), (2400f, "purple") })
+        // the flowers to pick lie along the path, clear of the tappable animals and the water
+        foreach (var (x, colour) in new[] { (120f, "pink"), (235f, "yellow"), (350f, "purple"), (545f, "pink"), (1340f, "yellow"), (1430f, "purple") })
         {
             var flower = r.Item("flowers", Art + "forest_flower_pink.svg", x, Floor, ItemType.hand);
             flower.GetComponent<Image>()!.sprite = Kit.Art($"{Art}forest_flower_{colour}.svg");
@@ -298,6 +298,8 @@ public static class Jungle
         var big = r.Person("Wolf", 2900, Floor);
         big.name = "Bigwolf";
         StoryOnly(big, colliders: false);
+        // nor does he bump the girl he stands beside
+        foreach (var box in big.GetComponentsInChildren<BoxCollider2D>(true)) box.enabled = false;
         big.gameObject.SetActive(false);
         forest.Bigwolf = big.gameObject;
         forest.bigwolf_face = big.face;
@@ -318,7 +320,10 @@ public static class Jungle
     /// <summary>Moved only by the story: no fall, and no finger until the story lets go.</summary>
     static void StoryOnly(QuenbyCharacters c, bool colliders)
     {
-        c.GetComponent<Rigidbody2D>()!.gravityScale = 0;
+        var body = c.GetComponent<Rigidbody2D>()!;
+        body.gravityScale = 0;
+        // nothing pushes him about either; a drop (once he is let be picked up) makes him an ordinary body again
+        body.bodyType = RigidbodyType2D.Kinematic;
         c.GetComponent<BoxCollider2D>()!.enabled = colliders;
         if (c.transform.GetChild(0).GetComponent<BoxCollider2D>() is { } inner) inner.enabled = colliders;
     }
