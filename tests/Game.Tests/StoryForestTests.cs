@@ -169,6 +169,11 @@ public class StoryForestTests
         Assert.True(DialogueManager.Running);
         Assert.True(dialoug_order.instance!.dialougs[2]!.activeInHierarchy, "the wolf's conversation");
 
+        // once per visit: the basket asking again brings no second dark
+        s.camera_focus();
+        line.Step(0.4f);
+        Assert.False(s.black_img!.activeSelf);
+
         // the second half: from the end of conversation 3 on
         line.Watch("Gunfire", () => s.IsInvoking(nameof(path1_jungle.start_gunfire)));
         line.Watch("gunshot", () => s.gunshot!.isPlaying);
@@ -241,10 +246,18 @@ public class StoryForestTests
         Assert.NotNull(hint);
         foreach (var g in new[] { s.basket!, s.wolf!, s.Bigwolf!, s.girl!, s.hunter! })
             Assert.True(g.activeSelf != done || g == s.Bigwolf, $"{g.name} shown: {g.activeSelf}");
+        // the hint button's pointer is its second child (the HUD has none yet: one stands in for it)
+        while (hint.transform.childCount < 2) GameObject.CreateDetached("pointer").transform.SetParent(hint.transform, false);
+        var pointer = hint.transform.GetChild(1).gameObject;
+        pointer.SetActive(false);
         f.Run.Seconds(1.2f);
         Assert.Equal(!done, hint.activeSelf);
         f.Run.Seconds(3);
-        if (!done && hint.transform.childCount > 1) Assert.True(hint.transform.GetChild(1).gameObject.activeSelf, "the pointer at the hint button");
+        Assert.Equal(!done, pointer.activeSelf);
+        // a finished forest keeps its wolf away
+        s.camera_focus();
+        f.Run.Seconds(0.5f);
+        Assert.Equal(!done, s.black_img!.activeSelf);
         Assert.Empty(f.Errors);
     }
 

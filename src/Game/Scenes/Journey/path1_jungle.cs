@@ -149,8 +149,11 @@ public class path1_jungle : Behaviour
     {
         if (wing == null) return;
         Tweens.RotateTo(wing, new Vector3(0, y, 0), 0.02f, Ease.linear, LoopType.pingPong, local: true);
+        // from the open wing every time, however far the last flutter had got
         var s = wing.transform.localScale;
-        Tweens.ScaleTo(wing, new Vector3(s.X * MathF.Cos(y * MathF.PI / 180), s.Y, s.Z), 0.02f, Ease.linear, LoopType.pingPong);
+        float side = s.X < 0 ? -1 : 1;
+        wing.transform.localScale = new Vector3(side, s.Y, s.Z);
+        Tweens.ScaleTo(wing, new Vector3(side * MathF.Cos(y * MathF.PI / 180), s.Y, s.Z), 0.02f, Ease.linear, LoopType.pingPong);
     }
 
     public void hintchk() => hintbtn = HintButtons.Showing();
