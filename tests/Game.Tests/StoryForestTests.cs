@@ -200,7 +200,9 @@ public class StoryForestTests
         Assert.Equal(hunterEnd.X, s.hunter.transform.localPosition.X, 1);
         Assert.Equal(hunterEnd.X + 200, s.girl.transform.localPosition.X, 1);
         Assert.True(s.cam.orthographic);
+        // the background back where it rests, the butterfly that never left its cocoon still in it
         Assert.Equal(new Vector3(1280, 0, 0), s.BG.transform.localPosition);
+        Assert.Equal(Vector3.Zero, s.body!.transform.localScale);
         Assert.True(s.girl.GetComponent<QuenbyCharacters>()!.bodycol!.enabled, "the girl can be played with again");
         Assert.True(dont_destroy_from_splash.instance.charbtn.GetComponent<Button>()!.interactable);
         Assert.True(dialoug_order.instance!.dialougs[3]!.activeInHierarchy, "the hunter's conversation");
