@@ -131,7 +131,7 @@ public class StoryYardTests
         Assert.True(yard.fruit_task);
 
         // the third fruit lands in the full basket; the basket's report of it, and any more, change nothing
-        IntoBasket(run, "apple");
+        IntoBasket(run, "banana");
         float view = ViewX(run);
         yard.indication_locate();
         yard.indication_locate();

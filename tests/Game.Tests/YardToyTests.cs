@@ -171,7 +171,8 @@ public class YardToyTests
         // the girl gets off the left seat: the plank drops to the boy's side and cannot be rocked by him alone (her
         // seat between the door buttons along the bottom of the screen, she is put down further left)
         Look(r, Seat(r, 1), 475);
-        r.Driver.DragPoints(r.ScreenOf(girl), new Vector2(310, 700), 0.4f);
+        // by her shoulders: the seed packets lie on the lawn under the see-saw
+        r.Driver.DragPoints(r.ScreenOf(girl) - new Vector2(0, 60), new Vector2(310, 700), 0.4f);
         r.Settle(1);
         Assert.False(see_saw_col.leftsdie);
         Assert.Equal(-25, Z(plank), 1);

@@ -58,11 +58,11 @@ public static class Outside
         r.Person("Boy", 1380, Floor);
 
         r.Cloth("boy_dress", 1470, Floor);
-        r.Cloth("shirt", 2230, Floor);
-        r.Cloth("pant", 2330, Floor);
-        r.HatItem("sun_hat", 2610, Floor);
-        r.MaskItem("sunglasses", 3700, Floor);
-        r.HandItem("flower", 2130, Floor);
+        r.Cloth("shirt", 3560, Floor);
+        r.Cloth("pant", 3660, Floor);
+        r.HatItem("sun_hat", 430, Floor);
+        r.MaskItem("sunglasses", 3770, Floor);
+        r.HandItem("flower", 3480, Floor);
     }
 
     // ---- toys ----
@@ -236,15 +236,16 @@ public static class Outside
     static void Story(Room r, outside_house yard)
     {
         // the girl by the beds; the hunter by the swing, until he has come back with her from the forest
-        yard.girl = r.Person("Mirelle_Girl", 2000, Floor).gameObject;
+        yard.girl = r.Person("Mirelle_Girl", 2060, Floor).gameObject;
         var hunter = r.Person("Hunter", 3300, Floor).gameObject;
         hunter.SetActive(false);
         yard.hunter = hunter;
 
-        // fruit fallen under the second tree, the basket on the lawn beside them
-        Food.Place(r, "apple", 2830, Floor);
-        Food.Place(r, "pear", 2950, Floor);
-        Food.Place(r, "apple", 3060, Floor);
+        // fruit under the second tree, the basket on the lawn beside them; each kind once (two things of one template
+        // side by side with the same name cannot be told apart in the scene files)
+        Food.Place(r, "apple", 2820, Floor);
+        Food.Place(r, "pear", 2930, Floor);
+        Food.Place(r, "banana", 3056, Floor);
         yard.basket = Basket(r, 3260, 1075);
     }
 

@@ -30,11 +30,11 @@ public static class OutsideGarden
     public static void Build(Room r)
     {
         var yard = r.Script.GetComponent<outside_house>()!;
-        var can = Can(r, 2240, Outside.Floor);
-        Packet(r, "seeds_red", 1700, Outside.Floor);
-        Packet(r, "seeds_pink", 1860, Outside.Floor);
-        Packet(r, "seeds_blue", 2010, Outside.Floor);
-        Packet(r, "seeds_purple", 2400, Outside.Floor);
+        var can = Can(r, 1900, Outside.Floor);
+        Packet(r, "seeds_red", 2160, Outside.Floor);
+        Packet(r, "seeds_pink", 2260, Outside.Floor);
+        Packet(r, "seeds_blue", 2360, Outside.Floor);
+        Packet(r, "seeds_purple", 2515, Outside.Floor);
 
         for (int n = 1; n <= 10; n++)
         {

@@ -512,8 +512,7 @@ public class path1_jungle : Behaviour
     {
         PlayerPrefs.SetInt(SavedKeys.SaveTask3, 1);
         PlayerPrefs.Save();
-        // the flower reminder; the timer's own helper fills the operation in
-        if (timer_for_ad.instance is { } timer) Operations.Call(timer, "start_collecting_flower", logMissing: false);
+        timer_for_ad.instance?.start_collecting_flower();
         HintButtons.Refresh();
         // the exits were closed when the flowers were caught: the end of the story opens them, however the
         // counted calls went
@@ -524,9 +523,9 @@ public class path1_jungle : Behaviour
 
     public void bg_moving() => bg_move_s?.Play();
 
-    // advertising goes to the game's do-nothing service (the integrator points these at it)
-    static void HideBanner() { }
-    static void ShowBanner() { }
+    // the game shows no ads: the service answers and does nothing
+    static void HideBanner() => AdService.HideBanner();
+    static void ShowBanner() => AdService.ShowBanner();
 
     // ---- the way out ----
 
