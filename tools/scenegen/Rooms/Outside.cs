@@ -235,9 +235,10 @@ public static class Outside
 
     static void Story(Room r, outside_house yard)
     {
-        // the girl by the beds; the hunter by the swing, until he has come back with her from the forest
+        // the girl by the beds; the hunter stands there in her place once he has brought her back from the forest (she
+        // is on her way to the grandmother then)
         yard.girl = r.Person("Mirelle_Girl", 2060, Floor).gameObject;
-        var hunter = r.Person("Hunter", 3300, Floor).gameObject;
+        var hunter = r.Person("Hunter", 2060, Floor).gameObject;
         hunter.SetActive(false);
         yard.hunter = hunter;
 
