@@ -244,10 +244,10 @@ public static class Outside
 
         // fruit under the second tree, the basket on the lawn beside them; each kind once (two things of one template
         // side by side with the same name cannot be told apart in the scene files)
-        Food.Place(r, "apple", 2820, Floor);
-        Food.Place(r, "pear", 2930, Floor);
-        Food.Place(r, "banana", 3056, Floor);
-        yard.basket = Basket(r, 3260, 1075);
+        Food.Place(r, "apple", 2880, Floor);
+        Food.Place(r, "pear", 2990, Floor);
+        Food.Place(r, "banana", 3120, Floor);
+        yard.basket = Basket(r, 3330, 1075);
     }
 
     /// <summary>
