@@ -150,6 +150,27 @@ public class StoryYardTests
         DialogueFixture.ResetFlags();
     }
 
+    [Fact]
+    public void Fruit_eaten_before_the_basket_is_full_is_made_up_by_a_fruit_falling_from_the_tree()
+    {
+        using var run = NewStoryInTheYard();
+        // the boy eats the apple and the banana up: one fruit is left, one short of a full basket
+        foreach (var name in new[] { "apple", "banana" }) run.FindActive(name).GetComponent<DestroyEatable>()!.End();
+        run.Seconds(2.5f);
+        var fallen = run.FindActive("spare_apple");
+        run.Seconds(2);
+        var floor = run.FindActive("Outside").GetComponentsInChildren<Transform>(false).First(t => t.gameObject.name == "floor").gameObject;
+        Assert.InRange(fallen.GetComponent<BoxCollider2D>()!.bounds.min.Y - floor.GetComponent<BoxCollider2D>()!.bounds.max.Y, -0.05f, 0.05f);
+        run.Seconds(4);
+        Assert.Single(run.FindActive("Outside").GetComponentsInChildren<Transform>(false), t => t.gameObject.name == "spare_apple");
+
+        IntoBasket(run, "pear", "spare_apple");
+        Assert.True(outside_house.intance!.fruit_task, "the basket is full and the door opens");
+        Assert.True(Shown(run, "dooropen"));
+        NoErrors(run);
+        DialogueFixture.ResetFlags();
+    }
+
     public static TheoryData<int, float, float> Starts => new()
     {
         // starts at once, not shown yet at, shown at (seconds after the start)

@@ -248,6 +248,11 @@ public static class Outside
         Food.Place(r, "pear", 2990, Floor);
         Food.Place(r, "banana", 3120, Floor);
         yard.basket = Basket(r, 3330, 1075);
+        // one more apple up in the second tree, out of sight: the yard drops a copy when eaten fruit runs short
+        var spare = Food.Place(r, "apple", 2880, 520);
+        spare.name = "spare_apple";
+        spare.SetActive(false);
+        yard.spare_fruit = spare;
     }
 
     /// <summary>

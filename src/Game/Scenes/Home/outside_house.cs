@@ -65,7 +65,33 @@ public class outside_house : Behaviour
         HintButtons.Refresh();
     }
 
-    protected override void Start() => Invoke(nameof(hintchk), 1f);
+    protected override void Start()
+    {
+        Invoke(nameof(hintchk), 1f);
+        InvokeRepeating(nameof(refill_fruit), 2f, 2f);
+    }
+
+    /// <summary>A fruit kept out of sight in the tree, copied when one falls.</summary>
+    public GameObject? spare_fruit;
+
+    /// <summary>
+    /// Fruit may be eaten: while the basket still waits for its fruit and fewer than two are left in the yard, a fresh
+    /// one falls from the tree, so the task can always be finished.
+    /// </summary>
+    public void refill_fruit()
+    {
+        if (spare_fruit == null || fruit_task || Saved(SavedKeys.SaveTask2) || basket == null || !basket.activeInHierarchy) return;
+        var items = RoomParts.Of(gameObject)?.itemparent;
+        if (items == null) return;
+        int left = 0;
+        foreach (var t in items.GetComponentsInChildren<Transform>(false))
+            if (t.gameObject.CompareTag("CanEat") && t.gameObject != spare_fruit) left++;
+        if (left >= 2) return;
+        var fruit = Instantiate(spare_fruit, items.transform);
+        fruit.name = spare_fruit.name;
+        fruit.transform.position = spare_fruit.transform.position;
+        fruit.SetActive(true);
+    }
 
     public void hintchk() => hintbtn = HintButtons.Showing();
 
