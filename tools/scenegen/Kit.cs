@@ -15,6 +15,24 @@ public readonly record struct At(float X, float Y)
 /// <summary>Small helpers that build detached scene trees with the engine's own objects.</summary>
 public static class Kit
 {
+    /// <summary>A sound on <paramref name="g"/> from content/sounds that plays when told, not on waking.</summary>
+    public static AudioSource Sound(GameObject g, string clip, bool loop = false, float volume = 1)
+    {
+        var a = g.AddComponent<AudioSource>();
+        a.clip = Content.Clip("sounds/" + clip);
+        a.loop = loop;
+        a.playOnAwake = false;
+        a.volume = volume;
+        return a;
+    }
+
+    /// <summary>An invisible button over the whole of <paramref name="g"/>.</summary>
+    public static Button HitArea(GameObject g)
+    {
+        Picture(g, null).color = Color.clear;
+        return g.AddComponent<Button>();
+    }
+
     static ContentStore? content;
 
     public static ContentStore Content => content ?? throw new InvalidOperationException("the content folder is not set");

@@ -70,19 +70,10 @@ public static class Jungle
     static Button HitArea(Room r, string name, Transform parent, float x, float y, Vector2 size)
     {
         var g = Kit.UI(name, parent, At.Center, r.Pos(x, y), size);
-        Kit.Picture(g, null).color = Color.clear;
-        return g.AddComponent<Button>();
+        return Kit.HitArea(g);
     }
 
-    static AudioSource Sound(GameObject g, string clip, bool loop = false, float volume = 1)
-    {
-        var a = g.AddComponent<AudioSource>();
-        a.clip = Kit.Content.Clip("sounds/" + clip);
-        a.loop = loop;
-        a.playOnAwake = false;
-        a.volume = volume;
-        return a;
-    }
+    static AudioSource Sound(GameObject g, string clip, bool loop = false, float volume = 1) => Kit.Sound(g, clip, loop, volume);
 
     static ParticleSystem Particles(GameObject g, ParticlePreset preset, float scale = 1)
     {

@@ -51,21 +51,9 @@ public static class LivingToys
     }
 
     /// <summary>A see-through button over a part of the picture.</summary>
-    static Button HitArea(GameObject g)
-    {
-        var image = Kit.Picture(g, null);
-        image.color = Color.clear;
-        return g.AddComponent<Button>();
-    }
+    static Button HitArea(GameObject g) => Kit.HitArea(g);
 
-    static AudioSource Sound(GameObject g, string clip, bool loop)
-    {
-        var a = g.AddComponent<AudioSource>();
-        a.clip = Kit.Content.Clip("sounds/" + clip);
-        a.loop = loop;
-        a.playOnAwake = false;
-        return a;
-    }
+    static AudioSource Sound(GameObject g, string clip, bool loop) => Kit.Sound(g, clip, loop);
 
     static void Television(Room r, living_room room)
     {

@@ -76,20 +76,9 @@ public static class Outside
         return g;
     }
 
-    static Button HitArea(GameObject g)
-    {
-        Kit.Picture(g, null).color = Color.clear;
-        return g.AddComponent<Button>();
-    }
+    static Button HitArea(GameObject g) => Kit.HitArea(g);
 
-    static AudioSource Sound(GameObject g, string clip, bool loop)
-    {
-        var a = g.AddComponent<AudioSource>();
-        a.clip = Kit.Content.Clip("sounds/" + clip);
-        a.loop = loop;
-        a.playOnAwake = false;
-        return a;
-    }
+    static AudioSource Sound(GameObject g, string clip, bool loop) => Kit.Sound(g, clip, loop);
 
     static Image Still(GameObject g)
     {

@@ -134,14 +134,7 @@ public static class OutsideGarden
         return box;
     }
 
-    static AudioSource Sound(GameObject g, string clip)
-    {
-        var a = g.AddComponent<AudioSource>();
-        a.clip = Kit.Content.Clip("sounds/" + clip);
-        a.loop = true;
-        a.playOnAwake = false;
-        return a;
-    }
+    static AudioSource Sound(GameObject g, string clip) => Kit.Sound(g, clip, loop: true);
 
     /// <summary>
     /// A seed packet. The drag controller tilts it and runs the seeds of its first child (of the first child's first
