@@ -63,6 +63,9 @@ public sealed class ArtTextures
         {
             var (nearSide, nearRegion) = near;
             if (nearSide >= side && nearSide <= side * 3 / 2) return nearRegion;
+            // a size still changing (a zoom, a scale tween) is shown from the nearest raster and made once it holds
+            // still: rasterising every size a big picture passes through fills the atlas and the memory for nothing
+            if (!Settled(rel, side)) return nearRegion;
             if (!rastering.TryGetValue(key, out var task))
             {
                 task = Task.Run(() => RasterQuiet(rel, side));
@@ -76,6 +79,22 @@ public sealed class ArtTextures
         }
         var region = store.Get(key, () => Raster(rel, side));
         return region is { } r ? Keep(rel, side, r) : null;
+    }
+
+    readonly Dictionary<string, (int Side, long Since)> asked = new(StringComparer.Ordinal);
+
+    /// <summary>How long a picture's size must stay the same before a raster of that size is made.</summary>
+    public const int SettleMilliseconds = 120;
+
+    bool Settled(string rel, int side)
+    {
+        long now = Environment.TickCount64;
+        if (!asked.TryGetValue(rel, out var a) || a.Side != side)
+        {
+            asked[rel] = (side, now);
+            return false;
+        }
+        return now - a.Since >= SettleMilliseconds;
     }
 
     TextureRegion Keep(string rel, int side, TextureRegion region)
