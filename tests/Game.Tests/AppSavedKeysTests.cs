@@ -13,6 +13,7 @@ public class AppSavedKeysTests
         { "saveflag", 0 }, { "privacy", 0 }, { "PrivacyPolicy", 0 }, { "Age", 0f }, { "PanelOff", 0 }, { "GameLaunch", 0 },
         { "rateus", 0 }, { "AppRate", 0 }, { "ratePopupCount", 1 }, { "Vibration", 0 },
         { "StartHour", "606259296000000000" },   // 1 March 1922 as a binary date-time
+        { "MusicVolume", 1f }, { "SoundVolume", 1f },   // the settings' volumes, full until set
     };
 
     [Theory]

@@ -67,6 +67,7 @@ PICTURES.update(flags.PICTURES)
 PICTURES.update(ui_roster.PICTURES)
 PICTURES.update(dialogue.PICTURES)
 PICTURES.update(__import__("props_garden").PICTURES)
+PICTURES.update(__import__("ui_settings").PICTURES)
 # last: the hint backdrops are cut from the rooms and props written above
 PICTURES.update(hints.PICTURES)
 

@@ -43,7 +43,8 @@ public static class Hud
         var canvasObj = Kit.Stretch("Dont_Destroy2", keep.transform);
         Kit.Canvas(canvasObj, splashCamera, PopupOrder);
         canvasObj.Add<Dont_Destroy2>();
-        settingpop = Kit.Popup("settingpop", canvasObj.transform, "art/ui/button_settings.svg");
+        settingpop = Kit.Popup("settingpop", canvasObj.transform);
+        HudSettings.Build(settingpop);
         return keep;
     }
 

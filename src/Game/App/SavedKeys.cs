@@ -45,6 +45,9 @@ public static class SavedKeys
     public const string ratePopupCount = "ratePopupCount";
     public const string Vibration = "Vibration";
     public const string StartHour = "StartHour";
+    /// <summary>The settings' two volumes, 0 to 1: the music's and every other sound's.</summary>
+    public const string MusicVolume = "MusicVolume";
+    public const string SoundVolume = "SoundVolume";
 
     /// <summary>1 March 1922 (no time zone) in its binary date-time form, as decimal text.</summary>
     public static readonly string StartHourDefault = new DateTime(1922, 3, 1, 0, 0, 0, DateTimeKind.Unspecified).ToBinary().ToString(CultureInfo.InvariantCulture);
@@ -78,6 +81,8 @@ public static class SavedKeys
         Int(ratePopupCount, 1),
         Int(Vibration),
         new SavedKey(StartHour, SavedKeyType.Text, StartHourDefault, false),
+        new SavedKey(MusicVolume, SavedKeyType.Float, 1f, false),
+        new SavedKey(SoundVolume, SavedKeyType.Float, 1f, false),
     ];
 
     /// <summary>The keys the story reset deletes, in the order it deletes them; it then writes "reset_click" = 1.</summary>

@@ -91,6 +91,7 @@ public class SoundManager : Behaviour
         }
         Instance = this;
         DontDestroyOnLoad(gameObject);
+        sound_Settings.RestoreVolumes();
     }
 
     protected override void Start() => Controller = GetComponent<AudioSource>();
