@@ -82,11 +82,7 @@ public class DestroyEatable : Behaviour
         }
     }
 
-    bool InHand()
-    {
-        var drag = RoomParts.DragOf(gameObject);
-        return drag != null && drag.draggedObject == gameObject;
-    }
+    bool InHand() => PlayUtil.InHand(gameObject);
 
     /// <summary>Eaten up: gone, and gone from the hand that held it.</summary>
     public void End()

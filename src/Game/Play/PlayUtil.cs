@@ -30,6 +30,13 @@ internal static class PlayUtil
     public static BoxCollider2D? Box(GameObject? g) => g != null ? g.GetComponent<BoxCollider2D>() : null;
     public static Rigidbody2D? Body(GameObject? g) => g != null ? g.GetComponent<Rigidbody2D>() : null;
 
+    /// <summary>The hand of the room <paramref name="g"/> stands in is carrying it.</summary>
+    public static bool InHand(GameObject g) => RoomParts.DragOf(g) is { } d && d != null && ReferenceEquals(d.draggedObject, g);
+
+    /// <summary>Two boxes overlap on the screen's plane (their depths do not count: beds lie behind what is carried).</summary>
+    public static bool Overlap2D(Bounds a, Bounds b) =>
+        a.min.X <= b.max.X && b.min.X <= a.max.X && a.min.Y <= b.max.Y && b.min.Y <= a.max.Y;
+
     public static void SetTrigger(GameObject? g, bool trigger) { var b = Box(g); if (b != null) b.isTrigger = trigger; }
 
     public static void StopFalling(GameObject g)

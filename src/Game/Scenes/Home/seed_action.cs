@@ -58,7 +58,7 @@ public class seed_action : Behaviour
         if (area != null) area.enabled = Held;
     }
 
-    bool Held => RoomParts.DragOf(gameObject) is { } d && d != null && ReferenceEquals(d.draggedObject, gameObject);
+    bool Held => PlayUtil.InHand(gameObject);
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
@@ -66,7 +66,7 @@ public class seed_action : Behaviour
         int n = Bed(bed.name);
         if (n == 0 || !Held) return;
         // the packet's own box reports too; only a bed under the falling seeds is sown
-        if (area != null && !(area.enabled && Overlap(area.bounds, other.bounds))) return;
+        if (area != null && !(area.enabled && PlayUtil.Overlap2D(area.bounds, other.bounds))) return;
         var sprite = Colour(name);
         if (sprite == null) return;
         SetSown(n, true);
@@ -82,9 +82,6 @@ public class seed_action : Behaviour
         "seeds_blue" => bluef,
         _ => null,
     };
-
-    static bool Overlap(Bounds a, Bounds b) =>
-        a.min.X <= b.max.X && b.min.X <= a.max.X && a.min.Y <= b.max.Y && b.min.Y <= a.max.Y;
 
     /// <summary>The bed's number for "plant1" … "plant10", else 0.</summary>
     public static int Bed(string name)

@@ -65,7 +65,7 @@ public class shower_action : Behaviour
         if (sound != null && sound.isPlaying != pour) { if (pour) sound.Play(); else sound.Stop(); }
     }
 
-    bool Held => RoomParts.DragOf(gameObject) is { } d && d != null && ReferenceEquals(d.draggedObject, gameObject);
+    bool Held => PlayUtil.InHand(gameObject);
 
     /// <summary>Is the spout over a bed of the room, grown or not?</summary>
     bool OverBed()
@@ -74,7 +74,7 @@ public class shower_action : Behaviour
         beds ??= Beds();
         var a = area.bounds;
         foreach (var b in beds)
-            if (b != null && b.gameObject.activeInHierarchy && Overlap(a, b.bounds)) return true;
+            if (b != null && b.gameObject.activeInHierarchy && PlayUtil.Overlap2D(a, b.bounds)) return true;
         return false;
     }
 
@@ -88,15 +88,12 @@ public class shower_action : Behaviour
         return found;
     }
 
-    static bool Overlap(Bounds a, Bounds b) =>
-        a.min.X <= b.max.X && b.min.X <= a.max.X && a.min.Y <= b.max.Y && b.min.Y <= a.max.Y;
-
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         var bed = other.gameObject;
         if (!bed.CompareTag("plants") || !Held) return;
         // the can's own box reports too; only a bed under the spout is watered
-        if (area != null && !(area.enabled && Overlap(area.bounds, other.bounds))) return;
+        if (area != null && !(area.enabled && PlayUtil.Overlap2D(area.bounds, other.bounds))) return;
         int n = seed_action.Bed(bed.name);
         if (n == 0 || !seed_action.Sown(n)) return;
         var box = bed.GetComponent<BoxCollider2D>();
