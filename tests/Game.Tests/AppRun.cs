@@ -21,11 +21,8 @@ public sealed class AppRun : IDisposable
     {
         PrefsPath = prefsPath;
         GameWiring.Install(); // tests before this one may have swapped hooks
-        // a launch starts the run's story counters from zero, as a fresh process does
-        living_room.count = living_room.fisrtconversationcount = 0;
-        // and with no story flags of an earlier run (a test that fills the yard's basket sets the fruit's)
-        DialogueFixture.ResetFlags();
-        outside_house.count_scene = outside_house.countscene2 = 0;
+        // a launch starts with no story flags or counters of an earlier run, as a fresh process does
+        sound_Settings.ClearStory();
         see_saw_col.leftsdie = see_saw_col.rightside = false;
         Runtime = new GameRuntime(new RuntimeOptions(ContentRoot, prefsPath, typeof(Vibration).Assembly));
         Driver = new InputDriver(Runtime.World);
@@ -108,6 +105,13 @@ public sealed class AppRun : IDisposable
         World.MakeCurrent();
         World.Scenes.LoadScene(buildIndex);
         Driver.Frames(2);
+    }
+
+    /// <summary>The run logged no error line (the lines it did log make the message).</summary>
+    public void AssertNoErrors()
+    {
+        var errors = World.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
+        Xunit.Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
 
     /// <summary>The active room root of the loaded scene (exactly one must be active).</summary>

@@ -7,11 +7,7 @@ namespace Game.Tests;
 /// <summary>The settings popup: the two volumes, kept for the next launch; cancel; the story reset.</summary>
 public class AppSettingsTests
 {
-    static void NoErrors(AppRun run)
-    {
-        var errors = run.World.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
-        Assert.True(errors.Count == 0, string.Join("\n", errors));
-    }
+    static void NoErrors(AppRun run) => run.AssertNoErrors();
 
     static void OpenSettings(AppRun run)
     {

@@ -40,15 +40,7 @@ sealed class DialogueFixture : IDisposable
         language_.chineese = lang == DialogueLanguage.Chinese;
     }
 
-    public static void ResetFlags()
-    {
-        TaskChecker.false_all();
-        path1_jungle.firstwolfgirlconvo = path1_jungle.firsthuntergirlconvo = false;
-        path2_grandmaa.fifth_dialoug = path2_grandmaa.six_dialoug = false;
-        grandmaa_house.seven_dialoug = grandmaa_house.eight_dialoug = grandmaa_house.nine_dialoug = false;
-        dialoug_order.Fruit_collected = dialoug_order.Flowers_collected = false;
-        DialogueManager.count = DialogueManager1.count = 0;
-    }
+    public static void ResetFlags() => sound_Settings.ClearStory();
 
     /// <summary>The room camera, with the conversation blur on it (disabled until a conversation opens).</summary>
     public Camera Camera

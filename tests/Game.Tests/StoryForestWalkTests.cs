@@ -22,8 +22,7 @@ public class StoryForestWalkTests
         var granny = run.FindActive("grandmaahouse_btn");
         Assert.False(granny.transform.GetChild(0).gameObject.activeSelf, "the way to the grandmother's house is unlocked");
         Assert.True(run.FindActive("Hunter").activeInHierarchy, "the hunter came back with her");
-        var errors = run.World.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
-        Assert.True(errors.Count == 0, string.Join("\n", errors));
+        run.AssertNoErrors();
         DialogueFixture.ResetFlags();
     }
 }

@@ -7,11 +7,7 @@ public class StoryLivingRoomTests
 {
     static readonly string ScriptPath = Path.Combine(AppRun.ContentRoot, "scripts", "story-living-room.txt");
 
-    static void NoErrors(AppRun run)
-    {
-        var errors = run.World.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
-        Assert.True(errors.Count == 0, string.Join("\n", errors));
-    }
+    static void NoErrors(AppRun run) => run.AssertNoErrors();
 
     static AppRun NewStory(DialogueLanguage lang)
     {

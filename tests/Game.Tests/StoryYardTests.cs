@@ -11,11 +11,7 @@ public class StoryYardTests
 {
     static readonly string ScriptPath = Path.Combine(AppRun.ContentRoot, "scripts", "story-yard.txt");
 
-    static void NoErrors(AppRun run)
-    {
-        var errors = run.World.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
-        Assert.True(errors.Count == 0, string.Join("\n", errors));
-    }
+    static void NoErrors(AppRun run) => run.AssertNoErrors();
 
     /// <summary>Slides the room so that the thing stands at screen x <paramref name="at"/> (as far as the room goes).</summary>
     static void Look(AppRun run, GameObject thing, float at = 960)
