@@ -18,13 +18,7 @@ public class PlayEatingTests
     static SpriteEffectController Clip(GameObject food) => food.GetComponent<SpriteEffectController>()!;
 
     /// <summary>Slides the room so that the thing stands in the middle of the screen (as a swipe would).</summary>
-    static void Look(RoomPlay r, GameObject thing)
-    {
-        var content = r.Root.GetComponent<RoomParts>()!.scrollview!.content!;
-        float dx = r.ScreenOf(thing.transform.position).X - 960;
-        content.anchoredPosition -= new Vector2(dx, 0);
-        r.Driver.Frames(2);
-    }
+    static void Look(RoomPlay r, GameObject thing, float at = 960) => r.Look(thing, at);
 
     /// <summary>The kitchen with the grandfather sat on the chair at the table, the table in the middle of the screen.</summary>
     static RoomPlay AtTheTable()

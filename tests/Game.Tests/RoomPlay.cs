@@ -75,6 +75,23 @@ sealed class RoomPlay : IDisposable
 
     public QuenbyCharacters Character(string name) => Get(name).GetComponent<QuenbyCharacters>()!;
 
+    /// <summary>Slides the room so that <paramref name="thing"/> stands at screen x <paramref name="at"/>.</summary>
+    public void Look(GameObject thing, float at = 960)
+    {
+        var content = Root.GetComponent<RoomParts>()!.scrollview!.content!;
+        float dx = ScreenOf(thing.transform.position).X - at;
+        content.anchoredPosition -= new Vector2(dx, 0);
+        Driver.Frames(2);
+    }
+
+    /// <summary>Presses one of the room's buttons, the room slid to show it first.</summary>
+    public void Press(string button)
+    {
+        Look(Get(button));
+        Driver.PressButton(button);
+        Driver.Frames(2);
+    }
+
     public Vector2 ScreenOf(Vector3 world)
     {
         World.MakeCurrent();

@@ -7,20 +7,9 @@ namespace Game.Tests;
 public class YardToyTests
 {
     /// <summary>Slides the room so that the thing stands in the middle of the screen (as a swipe would).</summary>
-    static void Look(RoomPlay r, GameObject thing, float at = 960)
-    {
-        var content = r.Root.GetComponent<RoomParts>()!.scrollview!.content!;
-        float dx = r.ScreenOf(thing.transform.position).X - at;
-        content.anchoredPosition -= new Vector2(dx, 0);
-        r.Driver.Frames(2);
-    }
+    static void Look(RoomPlay r, GameObject thing, float at = 960) => r.Look(thing, at);
 
-    static void Press(RoomPlay r, string button)
-    {
-        Look(r, r.Get(button));
-        r.Driver.PressButton(button);
-        r.Driver.Frames(2);
-    }
+    static void Press(RoomPlay r, string button) => r.Press(button);
 
     static RoomPlay Yard()
     {
