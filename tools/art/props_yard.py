@@ -7,6 +7,7 @@ import math
 
 from artlib import Svg, P, OUT, LINE, DETAIL, shade, light, col, f, mix, rrect_d, ellipse_d, circle_d, poly_d, smooth_d
 import pieces as pc
+import rooms_outside as ro
 
 TINY = 3
 
@@ -104,14 +105,7 @@ def well_front():
     d = (f"M{f(cx - w / 2)} {f(top + 0)}V{f(base - 10)}Q{f(cx)} {f(base + 30)} {f(cx + w / 2)} {f(base - 10)}"
          f"V{f(top)}Q{f(cx)} {f(top + 40)} {f(cx - w / 2)} {f(top)}z")
     s.shape(d, P["stone"], [rrect_d(cx + w * 0.25, top - 30, w, 200, 0)])
-    for r in range(3):
-        yy = base - 80 + r * 30
-        s.curve(f"M{f(cx - w / 2)} {f(yy)}Q{f(cx)} {f(yy + 40)} {f(cx + w / 2)} {f(yy)}", 3, shade(P["stone"], 0.4))
-        for k in range(5):
-            bx = cx - w / 2 + 30 + k * 52 + (r % 2) * 26
-            t = (bx - (cx - w / 2)) / w
-            by = yy + 40 * 2 * t * (1 - t)
-            s.line(bx, by, bx, by + 26, 3, shade(P["stone"], 0.4))
+    ro.stone_courses(s, cx, w, base)
     return s
 
 

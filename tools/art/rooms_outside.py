@@ -89,6 +89,18 @@ def house_front(s, x, w=1100, base=870):
     pc.bush(s, x + w - 140, base + 10, 260, 110, "leaf_deep", ["sun_yellow"], seed=2)
 
 
+def stone_courses(s, cx, w, base):
+    """The three curved courses of stones on the well's ring, the joints staggered."""
+    for r in range(3):
+        yy = base - 80 + r * 30
+        s.curve(f"M{f(cx - w / 2)} {f(yy)}Q{f(cx)} {f(yy + 40)} {f(cx + w / 2)} {f(yy)}", 3, shade(P["stone"], 0.4))
+        for k in range(5):
+            bx = cx - w / 2 + 30 + k * 52 + (r % 2) * 26
+            t = (bx - (cx - w / 2)) / w
+            by = yy + 40 * 2 * t * (1 - t)
+            s.line(bx, by, bx, by + 26, 3, shade(P["stone"], 0.4))
+
+
 def well_base(s, cx, base):
     """Stone well with its roof; the wheel, rope and bucket are separate."""
     w = 260
@@ -102,14 +114,7 @@ def well_base(s, cx, base):
     # stone ring
     d = f"M{f(cx - w / 2)} {f(base - 110)}V{f(base - 10)}Q{f(cx)} {f(base + 30)} {f(cx + w / 2)} {f(base - 10)}V{f(base - 110)}Q{f(cx)} {f(base - 70)} {f(cx - w / 2)} {f(base - 110)}z"
     s.shape(d, P["stone"], [rrect_d(cx + w * 0.25, base - 140, w, 200, 0)])
-    for r in range(3):
-        yy = base - 80 + r * 30
-        s.curve(f"M{f(cx - w / 2)} {f(yy)}Q{f(cx)} {f(yy + 40)} {f(cx + w / 2)} {f(yy)}", 3, shade(P["stone"], 0.4))
-        for k in range(5):
-            bx = cx - w / 2 + 30 + k * 52 + (r % 2) * 26
-            t = (bx - (cx - w / 2)) / w
-            by = yy + 40 * 2 * t * (1 - t)
-            s.line(bx, by, bx, by + 26, 3, shade(P["stone"], 0.4))
+    stone_courses(s, cx, w, base)
 
 
 def garden_bed(s, cx, cy, w, h):
