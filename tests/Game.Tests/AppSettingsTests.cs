@@ -43,6 +43,16 @@ public class AppSettingsTests
             run.Seconds(0.2f);
             Assert.False(run.Find("settingpop").activeSelf);
             Assert.Equal(1, PlayerPrefs.GetInt(SavedKeys.cancel));
+
+            // opened again, the sliders follow again
+            OpenSettings(run);
+            run.Driver.DragPoints(music - new Vector2(200, 0), music + new Vector2(260, 0), 0.3f);
+            run.Seconds(0.4f);
+            Assert.Equal(1, mixer.MusicVolume, 2);
+            run.Driver.DragPoints(music + new Vector2(220, 0), music - new Vector2(260, 0), 0.3f);
+            run.Seconds(0.4f);
+            Assert.Equal(0, mixer.MusicVolume, 2);
+            run.Driver.PressButton("close_btn");
             NoErrors(run);
         }
 

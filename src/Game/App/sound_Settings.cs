@@ -14,7 +14,8 @@ public class sound_Settings : Behaviour
     /// <summary>The background music (tagged "bg_sound"), looked up each time the popup opens.</summary>
     public AudioSource? aud;
 
-    [NonSerialized] bool musicTracking, soundTracking;
+    // the routine following each slider while the popup is open (one each)
+    [NonSerialized] Routine? music, sound;
 
     protected override void OnEnable()
     {
@@ -25,27 +26,23 @@ public class sound_Settings : Behaviour
         if (soundslider != null) soundslider.value = mixer.SoundVolume;
     }
 
-    protected override void OnDisable() => musicTracking = soundTracking = false;
-
     public void bgmusic_controller()
     {
-        if (musicTracking || !isActiveAndEnabled) return;
-        musicTracking = true;
-        StartCoroutine(Track(musicslider, v => AudioMixer.Of(World.Current).MusicVolume = v, SavedKeys.MusicVolume, () => musicTracking, () => musicTracking = false));
+        if (music is { IsDone: false } || !isActiveAndEnabled) return;
+        music = StartCoroutine(Track(musicslider, v => AudioMixer.Of(World.Current).MusicVolume = v, SavedKeys.MusicVolume));
     }
 
     public void sound_controller()
     {
-        if (soundTracking || !isActiveAndEnabled) return;
-        soundTracking = true;
-        StartCoroutine(Track(soundslider, v => AudioMixer.Of(World.Current).SoundVolume = v, SavedKeys.SoundVolume, () => soundTracking, () => soundTracking = false));
+        if (sound is { IsDone: false } || !isActiveAndEnabled) return;
+        sound = StartCoroutine(Track(soundslider, v => AudioMixer.Of(World.Current).SoundVolume = v, SavedKeys.SoundVolume));
     }
 
     // follows the slider every tenth of a second while the popup is open; the value is saved when it changes
-    IEnumerator Track(Slider? slider, Action<float> apply, string key, Func<bool> running, Action stop)
+    IEnumerator Track(Slider? slider, Action<float> apply, string key)
     {
         float saved = float.NaN;
-        while (running() && gameObject.activeInHierarchy && slider != null)
+        while (gameObject.activeInHierarchy && slider != null)
         {
             float v = Math.Clamp(slider.value, 0, 1);
             apply(v);
@@ -56,7 +53,6 @@ public class sound_Settings : Behaviour
             }
             yield return new WaitForSeconds(0.1f);
         }
-        stop();
     }
 
     /// <summary>The volumes kept from the last launch, put back when the game starts.</summary>
