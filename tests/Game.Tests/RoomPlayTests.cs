@@ -132,7 +132,7 @@ public class RoomPlayTests
 
     [Theory]
     [InlineData("Bedroom", "girl1", "Bed1")]
-    [InlineData("GrannyRoom", "Grandmother", "Bed2")]
+    [InlineData("GrannyRoom", "Mirelle_Girl", "Bed2")]
     public void A_character_released_over_the_bed_sleeps_there_until_lifted_out(string room, string who, string bedName)
     {
         using var r = RoomPlay.Open(room);

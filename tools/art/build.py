@@ -68,6 +68,9 @@ PICTURES.update(ui_roster.PICTURES)
 PICTURES.update(dialogue.PICTURES)
 PICTURES.update(__import__("props_garden").PICTURES)
 PICTURES.update(__import__("ui_settings").PICTURES)
+PICTURES.update(__import__("props_granny_outside").PICTURES)
+PICTURES.update(__import__("props_granny_room").PICTURES)
+PICTURES.update(__import__("props_granny_end").PICTURES)
 # last: the hint backdrops are cut from the rooms and props written above
 PICTURES.update(hints.PICTURES)
 

@@ -103,9 +103,11 @@ public class sound_Settings : Behaviour
         path1_jungle.firsthuntergirlconvo = false;
         path2_grandmaa.fifth_dialoug = false;
         path2_grandmaa.six_dialoug = false;
+        path2_grandmaa.countscene = 0;
         grandmaa_house.seven_dialoug = false;
         grandmaa_house.eight_dialoug = false;
         grandmaa_house.nine_dialoug = false;
         grandmaa_house.countbell = 0;
+        map_col.count = 0;
     }
 }

@@ -2,8 +2,12 @@ using Engine;
 
 namespace Game;
 
-/// <summary>The grandmother's room's scene script; the HUD reads whether the picture puzzle is finished.</summary>
-public class grandmaa_house : Behaviour
+/// <summary>
+/// The grandmother's room's scene script: its arrival, toys, the three conversations and the picture puzzle here;
+/// the bell, the hunter, the wolf's end and the moral in grandmaa_house_ending.cs. The HUD reads whether the
+/// picture puzzle is finished.
+/// </summary>
+public partial class grandmaa_house : Behaviour
 {
     public DragAndDropNorvik? drag;
     public bool picture_complete;
@@ -11,12 +15,19 @@ public class grandmaa_house : Behaviour
     /// <summary>The HUD's hint button showing when the room opened (its "hintchk" step).</summary>
     public GameObject? hintbtn;
 
+    // what both halves of the room's story move
+    public GameObject? content, scroll, itemparent;
+    public GameObject? girl, hunter, big_wolf;
+    public GameObject? bed, blanket, blnaketopen;
+    public GameObject? nextbtn, nextbtn1;
+    public GameObject? center, left, right, l1, l2, l3;
+    public GameObject? bell_popup;
+    public AudioSource? movebgs, coming_s;
+
     public static grandmaa_house? instance;
 
     /// <summary>Story flags shared with the conversation order and the speech boxes: conversations 7, 8 and 9.</summary>
     public static bool seven_dialoug, eight_dialoug, nine_dialoug;
-    /// <summary>How many times the bell started ringing since it was last put down.</summary>
-    public static int countbell;
 
     protected override void Awake() => dont_destroy_from_splash.instance?.characters();
 
@@ -27,16 +38,6 @@ public class grandmaa_house : Behaviour
         HintButtons.Refresh();
         Invoke(nameof(hintchk), 1f);
     }
-
-    /// <summary>The bell was picked up and rings (what its ringing long enough brings is not built yet).</summary>
-    public void bell_rang()
-    {
-        countbell++;
-        PlayerPrefs.SetInt(SavedKeys.bellring, countbell);
-    }
-
-    /// <summary>The bell was put down before it rang long enough.</summary>
-    public void cancelranging() => countbell = 0;
 
     /// <summary>Scene events move the hint button on to the hint of the room's next step.</summary>
     public void adder_call_fun(int countadder)
@@ -50,4 +51,7 @@ public class grandmaa_house : Behaviour
     public void dialoug7_over() { }
     public void dialoug8_over() { }
     public void dialoug9_over() { }
+
+    public void bg_moving() => movebgs?.Play();
+    public void arrival_sound() => coming_s?.Play();
 }

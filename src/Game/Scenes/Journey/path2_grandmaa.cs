@@ -14,6 +14,8 @@ public class path2_grandmaa : Behaviour
 
     /// <summary>Story flags the conversation order reads and clears: the fifth and sixth conversations are next.</summary>
     public static bool fifth_dialoug, six_dialoug;
+    /// <summary>Visits that played the hunter's walk-in; only the story reset starts it again.</summary>
+    public static int countscene;
 
     /// <summary>The door conversation is running; its end shows the congratulation popup.</summary>
     public bool congochk;

@@ -1,0 +1,3 @@
+"""Pictures of the grandmother's house."""
+
+PICTURES = {}
