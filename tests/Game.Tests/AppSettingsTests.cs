@@ -16,13 +16,52 @@ public class AppSettingsTests
         Assert.True(run.FindActive("settingpop").activeInHierarchy);
     }
 
+    static string Int(string k, int v) => $"\"{k}\":{{\"t\":\"int\",\"v\":{v}}}";
+
+    /// <summary>Prefs of a story played to its end (the settings wait for it), with <paramref name="more"/> keys.</summary>
+    static string Finished(params string[] more)
+    {
+        var prefs = AppRun.NewPrefsPath();
+        var keys = new[] { SavedKeys.SaveTask1, SavedKeys.SaveTask2, SavedKeys.SaveTask3, SavedKeys.SaveTask4, SavedKeys.SaveTask5, SavedKeys.First_Unlock, SavedKeys.privacy }
+            .Select(k => Int(k, 1)).Concat(more);
+        File.WriteAllText(prefs, "{\"version\":1,\"values\":{" + string.Join(",", keys) + "}}");
+        return prefs;
+    }
+
+    [Fact]
+    public void The_settings_wait_for_the_end_of_the_story_then_greet_the_child_in_the_living_room_until_she_closes_them()
+    {
+        using (var fresh = AppRun.IntoGame())
+        {
+            Assert.Equal("LivingRoom", fresh.ActiveRoom);
+            Assert.False(fresh.FindActive("settingbtn").GetComponent<Button>()!.interactable);
+            Assert.False(fresh.Find("settingpop").activeSelf);
+        }
+
+        var prefs = Finished(Int(SavedKeys.SaveScene, 1));
+        using (var run = AppRun.IntoGame(prefs))
+        {
+            Assert.Equal("LivingRoom", run.ActiveRoom);
+            Assert.True(run.FindActive("settingpop").activeInHierarchy, "the popup greets her after the story's end");
+            Assert.True(run.FindActive("settingbtn").GetComponent<Button>()!.interactable);
+            // the story is over: the girl, her hood and her mother have gone to the grandmother's
+            Assert.False(run.Find("Mirelle_Girl").activeInHierarchy);
+            run.Driver.PressButton("close_btn");
+            run.Seconds(0.2f);
+            NoErrors(run);
+        }
+        using var later = AppRun.IntoGame(prefs);
+        Assert.Equal("LivingRoom", later.ActiveRoom);
+        Assert.False(later.Find("settingpop").activeSelf, "closed once, it stays closed on arrival");
+        Assert.True(later.FindActive("settingbtn").GetComponent<Button>()!.interactable);
+    }
+
     [Fact]
     public void The_music_slider_sets_the_music_the_sound_slider_every_other_sound_and_the_next_launch_keeps_both()
     {
-        string prefs;
-        using (var run = AppRun.IntoGame())
+        string prefs = Finished(Int(SavedKeys.cancel, 1));
+        using (var run = AppRun.IntoGame(prefs))
         {
-            prefs = run.PrefsPath;
             OpenSettings(run);
             var music = run.Driver.ScreenPointOf("music_slider");
             run.Driver.DragPoints(music, music - new Vector2(260, 0), 0.3f);
@@ -66,13 +105,10 @@ public class AppSettingsTests
     [Fact]
     public void The_story_reset_starts_a_new_story_in_the_living_room_and_keeps_the_language_and_the_settings()
     {
-        var prefs = AppRun.NewPrefsPath();
-        string Int(string k, int v) => $"\"{k}\":{{\"t\":\"int\",\"v\":{v}}}";
-        File.WriteAllText(prefs, "{\"version\":1,\"values\":{" + string.Join(",",
-            Int(SavedKeys.SaveTask1, 1), Int(SavedKeys.SaveTask2, 1), Int(SavedKeys.SaveTask3, 1), Int(SavedKeys.SaveScene, 2),
-            Int(SavedKeys.First_Unlock, 1), Int(SavedKeys.saveflag, 3), Int(SavedKeys.privacy, 1), Int(SavedKeys.GirlSaved, 1)) + "}}");
+        var prefs = Finished(Int(SavedKeys.SaveScene, 2), Int(SavedKeys.saveflag, 3), Int(SavedKeys.GirlSaved, 1), Int(SavedKeys.cancel, 1));
         using var run = AppRun.IntoGame(prefs);
-        Assert.Equal("Outside", run.ActiveRoom);
+        // a finished story always comes home to the living room
+        Assert.Equal("LivingRoom", run.ActiveRoom);
         // what a played story leaves in memory
         dialoug_order.Fruit_collected = true;
         path1_jungle.firsthuntergirlconvo = true;

@@ -294,6 +294,8 @@ public class StoryYardTests
         {
             for (int k = 1; k <= tasks; k++) PlayerPrefs.SetInt($"SaveTask{k}", 1);
             PlayerPrefs.SetInt(SavedKeys.SaveScene, 1);
+            // the settings popup that greets a finished story would cover the way out
+            PlayerPrefs.SetInt(SavedKeys.cancel, 1);
         });
         // the arrival's own record of the hood: taken away, it is written again
         PlayerPrefs.DeleteKey(SavedKeys.SaveTask1);

@@ -258,6 +258,39 @@ public class living_room : Behaviour
         }
         // the fruit is home: its reminder has nothing left to remind of
         timer_for_ad.instance?.cross_fruitpop();
+        StoryEndSettings();
+    }
+
+    // the settings (and the story reset in them) wait for the story's end; then, unless the child closed it once or
+    // is playing the story again, the popup greets her on arrival
+    void StoryEndSettings()
+    {
+        var hud = dont_destroy_from_splash.instance;
+        var button = hud?.settingbtn?.GetComponent<Button>();
+        if (!Saved(SavedKeys.SaveTask5))
+        {
+            if (button != null) button.interactable = false;
+            return;
+        }
+        if (PlayerPrefs.GetInt(SavedKeys.reset_click) != 1 && PlayerPrefs.GetInt(SavedKeys.cancel) == 0 && hud?.settingpop is { } pop)
+        {
+            pop.SetActive(true);
+            if (UnlockCharacters.instance is { } unlock && unlock != null && Dont_Destroy2.instance?.cam is { Length: > 0 } cams)
+            {
+                unlock.cam = cams[0];
+                if (unlock.can != null) unlock.can.worldCamera = cams[0];
+            }
+        }
+        // finished is finished: the settings work even when the story was replayed after a reset
+        if (button != null) button.interactable = true;
+        StoryFinished();
+    }
+
+    void StoryFinished()
+    {
+        girl?.SetActive(false);
+        if (hood != null) { hood.transform.localScale = Vector3.Zero; hood.SetActive(false); }
+        motherinscene?.SetActive(false);
     }
 
     protected override void Start()
@@ -273,6 +306,11 @@ public class living_room : Behaviour
             original_stool?.SetActive(true);
         }
         else if (++fisrtconversationcount == 1) Invoke(nameof(first_conversation), 0.5f);
+        if (Saved(SavedKeys.SaveTask5))
+        {
+            StoryFinished();
+            if (ChacterPopupController.instance?.wolfbtn is { } wolf) wolf.SetActive(true);
+        }
     }
 
     void WearHood()
