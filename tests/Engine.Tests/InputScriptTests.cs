@@ -102,4 +102,33 @@ public class InputScriptTests
         }
         finally { Directory.Delete(dir, true); }
     }
+
+    [Fact]
+    public void An_included_script_runs_in_its_place_and_its_faults_name_its_own_file_and_line()
+    {
+        var (host, driver, dir) = Scene();
+        using var _ = host;
+        File.WriteAllText(Path.Combine(dir, "door.txt"), "# the door part\npress \"big door\"\nexpect pref played 3\n");
+        File.WriteAllText(Path.Combine(dir, "whole.txt"), "wait 0.1\ninclude door.txt\nexpect inactive probe\n");
+        var whole = InputScript.Load(Path.Combine(dir, "whole.txt"));
+        Assert.Equal(["wait", "press", "expect", "expect"], whole.Commands.Select(c => c.Verb));
+        whole.Run(driver);
+
+        // a fault in an included file names that file and its line
+        File.WriteAllText(Path.Combine(dir, "again.txt"), "wait 0.1\nexpect pref played 4\n");
+        File.WriteAllText(Path.Combine(dir, "whole3.txt"), "include again.txt\n");
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Load(Path.Combine(dir, "whole3.txt")).Run(driver));
+        Assert.Equal(Path.Combine(dir, "again.txt"), e.ScriptSource);
+        Assert.Equal(2, e.Line);
+
+        File.WriteAllText(Path.Combine(dir, "loop.txt"), "include whole2.txt\n");
+        File.WriteAllText(Path.Combine(dir, "whole2.txt"), "include loop.txt\n");
+        Assert.Contains("includes itself", Assert.Throws<InputScriptException>(() => InputScript.Load(Path.Combine(dir, "loop.txt"))).Message);
+        File.WriteAllText(Path.Combine(dir, "gone.txt"), "wait 0.1\ninclude nowhere.txt\n");
+        Assert.EndsWith("gone.txt:2: cannot include 'nowhere.txt': there is no such file beside the script",
+            Assert.Throws<InputScriptException>(() => InputScript.Load(Path.Combine(dir, "gone.txt"))).Message);
+        // text with no file has no folder to include from
+        Assert.Throws<InputScriptException>(() => InputScript.Parse("include door.txt"));
+        Directory.Delete(dir, true);
+    }
 }

@@ -27,7 +27,8 @@ public sealed class InputScriptHost
 /// <c>tap NAME</c>, <c>press NAME</c>, <c>drag A B [SECONDS]</c>, <c>dragto A X Y [SECONDS]</c>, <c>hold NAME SECONDS</c>,
 /// <c>carry A B [SECONDS]</c>, <c>nudge DX DY [SECONDS]</c>, <c>keep SECONDS</c>, <c>lift</c> (a finger kept down),
 /// <c>swipe X1 Y1 X2 Y2 [SECONDS]</c>,
-/// <c>wait SECONDS</c>, <c>back</c>, <c>expect active|inactive NAME</c>, <c>expect pref KEY VALUE</c>, <c>screenshot PATH</c>.
+/// <c>wait SECONDS</c>, <c>back</c>, <c>expect active|inactive NAME</c>, <c>expect pref KEY VALUE</c>, <c>screenshot PATH</c>,
+/// <c>include PATH</c> (the lines of another script file, beside this one, in its place).
 /// Words are separated by spaces; a word with spaces goes in double quotes; <c>#</c> starts a comment.
 /// </summary>
 public sealed class InputScript
@@ -36,14 +37,20 @@ public sealed class InputScript
     /// <summary>Longest wait, hold or drag a line may ask for: a typo should not hang a test run.</summary>
     public const float MaxSeconds = 600f;
 
-    public sealed record Command(int Line, string Verb, IReadOnlyList<string> Args, string Text);
+    /// <summary>Longest chain of scripts including scripts.</summary>
+    public const int MaxIncludeDepth = 8;
+
+    /// <summary>One line; <paramref name="From"/> is the file it came from when that is not the script itself (an include).</summary>
+    public sealed record Command(int Line, string Verb, IReadOnlyList<string> Args, string Text, string? From = null);
 
     public string Source { get; }
     public IReadOnlyList<Command> Commands { get; }
 
     InputScript(string source, List<Command> commands) { Source = source; Commands = commands; }
 
-    public static InputScript Load(string path)
+    public static InputScript Load(string path) => Load(path, []);
+
+    static InputScript Load(string path, List<string> including)
     {
         string text;
         // a FIFO or device would be read forever
@@ -54,11 +61,28 @@ public sealed class InputScript
         {
             throw new InputScriptException(path, 0, $"cannot read the script: {e.Message}");
         }
-        return Parse(text, path);
+        var script = Parse(text, path, allowInclude: true);
+        if (!script.Commands.Any(c => c.Verb == "include")) return script;
+        // an included script's lines take its place, each still naming its own file and line
+        var full = Path.GetFullPath(path);
+        var chain = including.Append(full).ToList();
+        var list = new List<Command>();
+        foreach (var c in script.Commands)
+        {
+            if (c.Verb != "include") { list.Add(c); continue; }
+            var target = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(full) ?? ".", c.Args[0]));
+            if (chain.Contains(target)) throw new InputScriptException(path, c.Line, $"'{c.Args[0]}' includes itself (through {string.Join(" → ", chain.Select(Path.GetFileName))})");
+            if (chain.Count >= MaxIncludeDepth) throw new InputScriptException(path, c.Line, $"scripts included more than {MaxIncludeDepth} deep");
+            if (!File.Exists(target)) throw new InputScriptException(path, c.Line, $"cannot include '{c.Args[0]}': there is no such file beside the script");
+            foreach (var inner in Load(target, chain).Commands) list.Add(inner with { From = inner.From ?? target });
+        }
+        return new InputScript(path, list);
     }
 
     /// <summary>Reads a whole script; the first bad line throws <see cref="InputScriptException"/>.</summary>
-    public static InputScript Parse(string text, string source = "script")
+    public static InputScript Parse(string text, string source = "script") => Parse(text, source, allowInclude: false);
+
+    static InputScript Parse(string text, string source, bool allowInclude)
     {
         var list = new List<Command>();
         var lines = text.Replace("\r\n", "\n").Split('\n');
@@ -70,6 +94,7 @@ public sealed class InputScript
             var verb = words[0].ToLowerInvariant();
             var args = words.GetRange(1, words.Count - 1);
             Check(verb, args, source, n);
+            if (verb == "include" && !allowInclude) throw new InputScriptException(source, n, "'include' works only in a script read from a file");
             list.Add(new Command(n, verb, args, lines[i].Trim()));
         }
         return new InputScript(source, list);
@@ -109,7 +134,7 @@ public sealed class InputScript
     static readonly string Usage =
         "tap NAME | press NAME | drag NAME NAME [SECONDS] | dragto NAME X Y [SECONDS] | hold NAME SECONDS | wait SECONDS | back | " +
         "carry NAME NAME [SECONDS] | nudge DX DY [SECONDS] | keep SECONDS | lift | swipe X1 Y1 X2 Y2 [SECONDS] | " +
-        "expect active NAME | expect inactive NAME | expect pref KEY VALUE | screenshot PATH";
+        "expect active NAME | expect inactive NAME | expect pref KEY VALUE | screenshot PATH | include PATH";
 
     static void Check(string verb, List<string> a, string source, int n)
     {
@@ -143,6 +168,7 @@ public sealed class InputScript
             case "wait": Count(1, 1, "seconds"); Seconds(a[0], source, n); break;
             case "back": Count(0, 0, "nothing"); break;
             case "screenshot": Count(1, 1, "a file path"); break;
+            case "include": Count(1, 1, "a script file's path"); break;
             case "expect":
                 if (a.Count == 0) throw new InputScriptException(source, n, "'expect' needs 'active NAME', 'inactive NAME' or 'pref KEY VALUE'");
                 switch (a[0].ToLowerInvariant())
@@ -181,7 +207,8 @@ public sealed class InputScript
         {
             host?.BeforeLine?.Invoke(c.Line, c.Text);
             try { Do(driver, c, host); }
-            catch (InputDriverException e) { throw new InputScriptException(Source, c.Line, e.Message); }
+            catch (InputDriverException e) { throw new InputScriptException(c.From ?? Source, c.Line, e.Message); }
+            catch (InputScriptException e) when (c.From != null && e.ScriptSource == Source) { throw new InputScriptException(c.From, c.Line, e.Reason); }
         }
     }
 
