@@ -1,0 +1,31 @@
+using Engine;
+using Xunit;
+
+namespace Game.Tests;
+
+/// <summary>The whole story by a child's inputs, content/scripts/story.txt, in each of the six languages.</summary>
+public class StoryWholeTests
+{
+    static readonly string ScriptPath = Path.Combine(AppRun.ContentRoot, "scripts", "story.txt");
+
+    [Theory]
+    [InlineData(DialogueLanguage.English)]
+    [InlineData(DialogueLanguage.Hindi)]
+    [InlineData(DialogueLanguage.Chinese)]
+    [InlineData(DialogueLanguage.Japanese)]
+    [InlineData(DialogueLanguage.Spanish)]
+    [InlineData(DialogueLanguage.French)]
+    public void The_whole_story_plays_to_its_end_and_starts_again_from_the_settings(DialogueLanguage lang)
+    {
+        DialogueFixture.ResetFlags();
+        // a new install whose chooser will open on this language (the script closes it as it finds it)
+        var prefs = AppRun.NewPrefsPath();
+        File.WriteAllText(prefs, $"{{\"version\":1,\"values\":{{\"{SavedKeys.saveflag}\":{{\"t\":\"int\",\"v\":{(int)lang}}}}}}}");
+        using var run = AppRun.Start(prefs);
+        InputScript.Load(ScriptPath).Run(run.Driver);
+
+        Assert.Equal(lang, language_.Current);
+        run.AssertNoErrors();
+        DialogueFixture.ResetFlags();
+    }
+}
