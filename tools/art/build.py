@@ -71,6 +71,9 @@ PICTURES.update(__import__("ui_settings").PICTURES)
 PICTURES.update(__import__("props_granny_outside").PICTURES)
 PICTURES.update(__import__("props_granny_room").PICTURES)
 PICTURES.update(__import__("props_granny_end").PICTURES)
+PICTURES.update(__import__("props_bedroom").PICTURES)
+PICTURES.update(__import__("props_kitchen").PICTURES)
+PICTURES.update(__import__("props_bathroom").PICTURES)
 # last: the hint backdrops are cut from the rooms and props written above
 PICTURES.update(hints.PICTURES)
 

@@ -1,0 +1,3 @@
+"""Pictures of the bathroom's toys."""
+
+PICTURES = {}

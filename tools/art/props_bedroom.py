@@ -1,0 +1,3 @@
+"""Pictures of the bedroom's toys."""
+
+PICTURES = {}

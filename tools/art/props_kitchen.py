@@ -1,0 +1,3 @@
+"""Pictures of the kitchen's toys."""
+
+PICTURES = {}
