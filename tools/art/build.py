@@ -74,6 +74,7 @@ PICTURES.update(__import__("props_granny_end").PICTURES)
 PICTURES.update(__import__("props_bedroom").PICTURES)
 PICTURES.update(__import__("props_kitchen").PICTURES)
 PICTURES.update(__import__("props_bathroom").PICTURES)
+PICTURES.update(__import__("ui_menu").PICTURES)
 # last: the hint backdrops are cut from the rooms and props written above
 PICTURES.update(hints.PICTURES)
 

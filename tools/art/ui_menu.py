@@ -1,0 +1,3 @@
+"""Pictures of the menu, the loading screens and their panels."""
+
+PICTURES = {}
