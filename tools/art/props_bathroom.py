@@ -347,8 +347,11 @@ def mirror_glow():
     W, H = 2 * (MIRROR_RX + 80), 2 * (MIRROR_RY + 80)
     s = Svg(W, H, seed=432)
     dx, dy = -GLOW_X0, -GLOW_Y0
-    s.fillpath(ellipse_d(W / 2, H / 2, MIRROR_RX + 76, MIRROR_RY + 76), P["sun_yellow"], opacity=0.22)
-    s.fillpath(ellipse_d(W / 2, H / 2, MIRROR_RX + 50, MIRROR_RY + 50), P["sun_yellow"], opacity=0.2)
+    # the halo rings the frame; the glass stays clear
+    glass = ellipse_d(W / 2, H / 2, MIRROR_RX, MIRROR_RY)
+    for grow, a in ((76, 0.2), (50, 0.22)):
+        s.raw(f'<path d="{ellipse_d(W / 2, H / 2, MIRROR_RX + grow, MIRROR_RY + grow)}{glass}" fill="{P["sun_yellow"]}" fill-opacity="{a}" fill-rule="evenodd"/>')
+    s.fillpath(glass, "#FFFFFF", opacity=0.25)
     for bx, by in mirror_bulbs():
         s.fillpath(circle_d(bx + dx, by + dy, 26), P["sun_yellow"], opacity=0.45)
         s.circ(bx + dx, by + dy, 13, P["sun_yellow"], None, sw=DETAIL, highlight=True)

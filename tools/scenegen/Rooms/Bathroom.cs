@@ -130,7 +130,7 @@ public static class Bathroom
         var night = r.Picture("bath_night", Art + "bathroom_night.svg", 0, 0);
         night.GetComponent<Image>()!.raycastTarget = false;
         night.SetActive(false);
-        var toggle = r.Picture("light_switch", Art + "bathroom_light_switch.svg", 1262, 430);
+        var toggle = r.Picture("light_switch", Art + "bathroom_light_switch.svg", 1160, 440);
         var press = toggle.AddComponent<Button>();
         press.transition = Selectable.Transition.Scale;
         press.onClick.calls.Add(Kit.Call(room, nameof(mirelle_bathroom.lights), night));

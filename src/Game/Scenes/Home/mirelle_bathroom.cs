@@ -124,10 +124,10 @@ public class mirelle_bathroom : Behaviour
         m.loop = true;
         m.startLifetime = new ParticleRange(0.75f, 0.95f);
         m.startSpeed = new ParticleRange(2.4f, 3.2f);
-        m.startSize = new ParticleRange(0.07f, 0.14f);
-        m.startColor = new Color(0.75f, 0.92f, 1f, 0.95f);
+        m.startSize = new ParticleRange(0.12f, 0.22f);
+        m.startColor = new Color(0.55f, 0.84f, 1f, 1f);
         m.gravityModifier = 0.55f;
-        p.emission.rateOverTime = 110;
+        p.emission.rateOverTime = 140;
         p.shape.shapeType = ParticleShapeType.Cone;
         p.shape.radius = 0.42f;
         p.shape.angle = 9;

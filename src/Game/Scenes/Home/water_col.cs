@@ -5,7 +5,7 @@ namespace Game;
 
 /// <summary>
 /// The full tub's water (switched on by <see cref="mirelle_bathroom"/> once the tub is full): a loose toy let go in it
-/// becomes part of the water and floats on it, rocking with it; the toy jug bubbles while it is in the water.
+/// becomes part of the water and floats on it, going wherever the water goes; the toy jug bubbles while it is in the water.
 /// </summary>
 public class water_col : Behaviour
 {
@@ -14,30 +14,12 @@ public class water_col : Behaviour
 
     /// <summary>The toy that bubbles.</summary>
     public const string Jug = "CoffeeJug";
-    /// <summary>How far the water rocks up and down (its own units) and how long one rock takes.</summary>
-    public const float RockHeight = 4f, RockSeconds = 2.6f;
-
+    
     [NonSerialized] GameObject? jug;
-    [NonSerialized] float restY, clock;
-    [NonSerialized] bool rocking;
 
     protected override void Awake()
     {
         if (bubbles != null) Bubbles(bubbles);
-    }
-
-    protected override void OnEnable()
-    {
-        if (!rocking) restY = transform.localPosition.Y;
-        rocking = true;
-    }
-
-    // the water rocks gently, and what floats in it rocks along
-    protected override void Update()
-    {
-        clock += Time.deltaTime;
-        var p = transform.localPosition;
-        transform.localPosition = p with { Y = restY + RockHeight * MathF.Sin(clock * MathF.Tau / RockSeconds) };
     }
 
     // the bubbles come out of the jug's mouth wherever it floats
@@ -54,6 +36,8 @@ public class water_col : Behaviour
         if (!enabled) return;
         var thing = PlayUtil.Owner(other);
         if (thing.layer == 8 && HandEmpty && thing.transform.parent != transform) thing.transform.SetParent(transform);
+        // a toy that lay still on the bottom has gone to sleep: the water must reach it to lift it
+        if (thing.transform.parent == transform) PlayUtil.Body(thing)?.WakeUp();
         if (thing.name == Jug && bubbles != null && !bubbles.isPlaying)
         {
             jug = thing;
@@ -80,7 +64,7 @@ public class water_col : Behaviour
         m.loop = true;
         m.startLifetime = new ParticleRange(1.1f, 1.8f);
         m.startSpeed = new ParticleRange(0.5f, 0.9f);
-        m.startSize = new ParticleRange(0.12f, 0.3f);
+        m.startSize = new ParticleRange(0.24f, 0.46f);
         m.startColor = new Color(1, 1, 1, 0.95f);
         m.gravityModifier = -0.02f;
         p.emission.rateOverTime = 9;
