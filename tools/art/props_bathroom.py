@@ -194,8 +194,8 @@ def foam():
 
 def bubble():
     s = Svg(64, 64, seed=403)
-    s.fillpath(circle_d(32, 32, 28), light(WATER, 0.7), opacity=0.55)
-    s.path(circle_d(32, 32, 28), "none", mix(WATER, OUT, 0.25), 4)
+    s.fillpath(circle_d(32, 32, 27), light(WATER, 0.45), opacity=0.7)
+    s.path(circle_d(32, 32, 27), "none", P["blue"], 5)
     s.fillpath(ellipse_d(22, 21, 9, 6), "#FFFFFF")
     s.fillpath(circle_d(42, 44, 3.5), "#FFFFFF", opacity=0.8)
     return s
