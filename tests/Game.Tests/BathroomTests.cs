@@ -271,7 +271,7 @@ public class BathroomTests
     }
 
     [Theory]
-    [InlineData("light_switch", "bath_night")]
+    [InlineData("bath_light_switch", "bath_night")]
     [InlineData("mirror_lights", "mirror_glow")]
     public void A_light_goes_on_at_the_first_touch_and_off_at_the_second(string button, string light)
     {

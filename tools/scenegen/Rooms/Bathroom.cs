@@ -57,7 +57,7 @@ public static class Bathroom
         r.Surface("tub_floor", InnerX0, InnerX1, InnerBottom);
 
         var size = new Vector2((InnerX1 - InnerX0) / 3, (InnerBottom - WaterTop) / 3);
-        var water = Spot(r, "water_layer", (InnerX0 + InnerX1) / 2, InnerBottom, size, new Vector2(0.5f, 0));
+        var water = Spot(r, "bath_water", (InnerX0 + InnerX1) / 2, InnerBottom, size, new Vector2(0.5f, 0));
         water.tag = "WaterItems";
         water.layer = 4;
         // behind the free things, so a finger on a floating toy finds the toy
@@ -83,7 +83,7 @@ public static class Bathroom
 
         var third = new Vector3(1 / 3f, 1 / 3f, 1);
         var foamArt = Art + "bathroom_foam.svg";
-        var foam = Kit.UI("water_layer1", water.transform, At.Center, Vector2.Zero, Kit.Art(foamArt).NativeSize);
+        var foam = Kit.UI("bath_foam", water.transform, At.Center, Vector2.Zero, Kit.Art(foamArt).NativeSize);
         var surface = Kit.Picture(foam, foamArt, touchable: false);
         surface.type = ImageType.Filled;
         surface.fillMethod = FillMethod.Horizontal;
@@ -93,7 +93,7 @@ public static class Bathroom
         foam.transform.localScale = third;
         room.water_layer1 = foam;
 
-        var fizz = Kit.UI("bubbles", water.transform, At.Center, Vector2.Zero, new Vector2(10, 10));
+        var fizz = Kit.UI("jug_bubbles", water.transform, At.Center, Vector2.Zero, new Vector2(10, 10));
         fizz.transform.localPosition = new Vector3(0, size.Y, 0);
         fizz.transform.localScale = third;
         var bubbles = fizz.AddComponent<ParticleSystem>();
@@ -106,7 +106,7 @@ public static class Bathroom
     /// <summary>The spray under the rose (pointing down into the tub), and the tap that turns it on and off.</summary>
     static void Shower(Room r, mirelle_bathroom room)
     {
-        var spray = Spot(r, "water_p", ShowerX, RoseY, new Vector2(10, 10));
+        var spray = Spot(r, "shower_spray", ShowerX, RoseY, new Vector2(10, 10));
         spray.transform.localEulerAngles = new Vector3(0, 0, 180);
         var p = spray.AddComponent<ParticleSystem>();
         p.main.playOnAwake = false;
@@ -130,7 +130,7 @@ public static class Bathroom
         var night = r.Picture("bath_night", Art + "bathroom_night.svg", 0, 0);
         night.GetComponent<Image>()!.raycastTarget = false;
         night.SetActive(false);
-        var toggle = r.Picture("light_switch", Art + "bathroom_light_switch.svg", 1160, 440);
+        var toggle = r.Picture("bath_light_switch", Art + "bathroom_light_switch.svg", 1160, 440);
         var press = toggle.AddComponent<Button>();
         press.transition = Selectable.Transition.Scale;
         press.onClick.calls.Add(Kit.Call(room, nameof(mirelle_bathroom.lights), night));
