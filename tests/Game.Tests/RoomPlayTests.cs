@@ -14,6 +14,7 @@ public class RoomPlayTests
     [InlineData("LivingRoom")]
     [InlineData("Bedroom")]
     [InlineData("Kitchen")]
+    [InlineData("Bathroom")]
     [InlineData("Outside")]
     [InlineData("GrannyRoom")]
     public void Everything_in_a_room_stays_where_the_room_puts_it(string room)

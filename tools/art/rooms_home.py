@@ -619,6 +619,7 @@ def towel_rail(s, x, y, w=200):
 
 
 def bathroom():
+    import props_bathroom as pb
     W = 1920
     s = Svg(W, 1080, seed=44)
     pc.wall(s, 0, W, "wall_bath", "dots", accent=light(P["wall_bath"], 0.5))
@@ -634,30 +635,23 @@ def bathroom():
     for x in range(0, W + 1, 64):
         s.line(x, ty, x, SKIRT_TOP, 2, shade(P["tile_white"], 0.25))
     s.box(-10, ty - 16, W + 20, 24, 8, P["blue"], "bottom", band=8)
+    # a border of little fish along the tiles
+    for k in range(14):
+        fx = 60 + k * 136
+        s.fillpath(ellipse_d(fx, ty + 32, 16, 9), light(P["blue"], 0.35))
+        s.fillpath(poly_d([(fx + 12, ty + 32), (fx + 26, ty + 22), (fx + 26, ty + 42)]), light(P["blue"], 0.35))
     pc.skirting(s, 0, W, "blue")
     pc.floor_tiles(s, 0, W, "tile_white", mix(P["water"], P["white"], 0.62))
-    # small round window
-    wx, wy = 1060, 220
-    s.circ(wx, wy, 110, P["white"], (0.3, 0.4), highlight=False)
-    cid = s.clip(circle_d(wx, wy, 86))
-    s.raw(f'<g clip-path="url(#{cid})">')
-    pc.sky_view(s, wx - 86, wy - 86, 172, 172)
-    s.raw("</g>")
-    s.path(circle_d(wx, wy, 86), "none", OUT, LINE)
-    s.line(wx - 86, wy, wx + 86, wy, LINE)
-    s.line(wx, wy - 86, wx, wy + 86, LINE)
-    shower(s, 260)
-    bathtub(s, 140)
-    # shelf with bottles over the tub end
-    pc.wall_shelf(s, 700, 330, 220)
-    for k, (cc, hh) in enumerate((("pink", 80), ("purple", 100), ("leaf", 70))):
-        s.box(720 + k * 66, 330 - hh, 46, hh, 14, cc, "right", band=8, sw=DETAIL + 1)
-        s.box(732 + k * 66, 330 - hh - 18, 22, 20, 6, P["white"], None, sw=DETAIL)
-    toilet(s, 1080)
-    washbasin(s, 1450)
-    towel_rail(s, 1660, 380)
-    pc.rug(s, 520, 980, 300, 56, "sun_yellow", border="white", pattern="stripes")
-    pc.potted_plant(s, 1840, BACK_BASE + 30, 0.8, "blue")
+    pc.light_patch(s, [(1200, 790), (1560, 790), (1700, 1080), (1260, 1080)], 0.2)
+    pb.ceiling_lamp(s, 960)
+    pb.window(s)
+    pb.bottle_shelf(s, 760, 340)
+    pb.shower(s)
+    pb.tub(s)
+    pb.basin_and_mirror(s)
+    pb.towels(s)
+    pc.rug(s, 700, 985, 280, 50, "sun_yellow", border="white", pattern="stripes")
+    pc.potted_plant(s, 1250, BACK_BASE + 20, 0.6, "blue")
     return s
 
 
