@@ -117,17 +117,6 @@ public static class KitchenToys
 
     static void Stove(Room r, mirelle_kitchen room)
     {
-        // the right burner at (1136, 506): flames round the pot's foot, steam over it, drawn under the pot
-        var burner = Spot(r, "stove_flame", 1136, 504, new Vector2(10, 10));
-        var flame = burner.AddComponent<ParticleSystem>();
-        Flames(flame);
-        Kit.Sound(burner, "extra/stove_hiss_loop.ogg", loop: true, volume: 0.6f);
-        var steam = Kit.UI("steam", burner.transform, At.Center, new Vector2(0, 90), new Vector2(10, 10));
-        var puffs = steam.AddComponent<ParticleSystem>();
-        puffs.preset = ParticlePreset.Smoke;
-        puffs.presetScale = 0.45f;
-        puffs.main.playOnAwake = false;
-
         Look(r, "pot", "kitchen_pot", 1036, 396);
         var soup = Look(r, "liquid_layer", "kitchen_pot_soup", 1066, 410);
         var ripple = soup.AddComponent<SpriteEffectController>();
@@ -136,6 +125,18 @@ public static class KitchenToys
         ripple.effectColor = Kit.Hex("#FFF6E3");
         ripple.enabled = false;
         room.liquid_layer = soup;
+
+        // the right burner at (1136, 506): flames licking the pot's foot (drawn over it), steam rising from the soup
+        var burner = Spot(r, "stove_flame", 1136, 504, new Vector2(10, 10));
+        var flame = burner.AddComponent<ParticleSystem>();
+        Flames(flame);
+        Kit.Sound(burner, "extra/stove_hiss_loop.ogg", loop: true, volume: 0.6f);
+        var steam = Kit.UI("steam", burner.transform, At.Center, new Vector2(0, 96), new Vector2(10, 10));
+        var puffs = steam.AddComponent<ParticleSystem>();
+        puffs.preset = ParticlePreset.Smoke;
+        puffs.presetScale = 0.45f;
+        puffs.main.playOnAwake = false;
+
 
         // the knobs, the hob and the pot answer to a touch
         var knobs = Kit.HitArea(Spot(r, "stove_btn", 1060, 500, new Vector2(380, 200)));
@@ -148,15 +149,15 @@ public static class KitchenToys
         var m = ps.main;
         m.playOnAwake = false;
         m.duration = 1; m.loop = true;
-        m.startLifetime = new(0.3f, 0.5f);
-        m.startSpeed = new(0.8f, 1.3f);
-        m.startSize = new(0.22f, 0.36f);
+        m.startLifetime = new(0.22f, 0.36f);
+        m.startSpeed = new(0.6f, 1.0f);
+        m.startSize = new(0.18f, 0.3f);
         m.startColor = new Color(1f, 0.8f, 0.25f, 0.95f);
         m.gravityModifier = -0.04f;
         m.drag = 0.6f;
         ps.emission.rateOverTime = 90;
         ps.shape.shapeType = ParticleShapeType.Cone;
-        ps.shape.radius = 0.78f;
+        ps.shape.radius = 0.66f;
         ps.shape.angle = 6;
         ps.sizeOverLifetime.enabled = true; ps.sizeOverLifetime.startMultiplier = 1; ps.sizeOverLifetime.endMultiplier = 0.2f;
         ps.colorOverLifetime.enabled = true; ps.colorOverLifetime.endColor = new Color(1f, 0.35f, 0.1f, 0f); ps.colorOverLifetime.fadeIn = 0.1f;
@@ -193,8 +194,8 @@ public static class KitchenToys
         m.duration = 1; m.loop = true;
         m.startLifetime = new(0.32f, 0.4f);
         m.startSpeed = new(0.9f, 1.2f);
-        m.startSize = new(0.08f, 0.15f);
-        m.startColor = new Color(0.62f, 0.86f, 1f, 0.9f);
+        m.startSize = new(0.1f, 0.17f);
+        m.startColor = new Color(0.43f, 0.78f, 0.92f, 0.95f);
         m.gravityModifier = 0.6f;
         ps.emission.rateOverTime = 110;
         ps.shape.shapeType = ParticleShapeType.Cone;

@@ -53,16 +53,25 @@ public class mirelle_kitchen : Behaviour
         instance = this;
         if (dialoug_order.instance != null) dialoug_order.instance.scenesave = 5;
         PlayerPrefs.SetInt(SavedKeys.SaveScene, 5);
+        float? view = null;
         if (taptochangescene.radio)
         {
             taptochangescene.radio = false;
-            SetViewX(0);
+            view = 0;
         }
         if (taptochangescene.bell)
         {
             taptochangescene.bell = false;
-            SetViewX(-700);
+            view = -700;
         }
+        if (view is { } x) StartCoroutine(ViewAfterLayout(x));
+    }
+
+    // a room that has just become active is laid out by its first frame: only then does the view know its size
+    System.Collections.IEnumerator ViewAfterLayout(float x)
+    {
+        yield return null;
+        SetViewX(x);
     }
 
     // The view's places are told as the picture's centre from the view's centre, kept to where the view can go.
