@@ -19,7 +19,8 @@ public static class Kitchen
         r.Prop("chair2", "art/props/kitchen_chair.svg", 3380, 660, flip: true, seat: new(100, 124, 150));
         KitchenToys.Build(r);
 
-        r.Person("Grandfather", 1250, Floor);
+        // clear of the oven handle, where the cloth hangs
+        r.Person("Grandfather", 1340, Floor);
 
         r.HandItem("cup_red", 2930, 790);
         r.HandItem("cup_blue", 3080, 790);
