@@ -229,12 +229,12 @@ def pot_soup():
 # ---- the sink's water --------------------------------------------------------
 
 def sink_water():
-    """The water filling the basin (300 x 40): it grows from the drain in the middle of its bottom edge."""
-    s = Svg(300, 40, seed=840)
-    d = smooth_d([(6, 8), (150, 4), (294, 8), (280, 30), (150, 38), (20, 30)], True, 0.8)
-    s.shape(d, P["water"], [rrect_d(0, 26, 300, 20, 0)], sw=DETAIL)
-    for x, w in ((70, 40), (170, 60), (240, 24)):
-        s.fillpath(rrect_d(x, 12, w, 5, 2.5), P["white"], opacity=0.6)
+    """The water in the basin's opening (288 x 24), rippling at the top; it rises from its bottom edge."""
+    s = Svg(288, 24, seed=840)
+    d = smooth_d([(4, 10), (70, 5), (144, 9), (218, 4), (284, 9), (284, 22), (4, 22)], True, 0.7)
+    s.shape(d, P["water"], [rrect_d(0, 16, 288, 10, 0)], sw=DETAIL)
+    for x, w in ((40, 44), (150, 56), (236, 22)):
+        s.fillpath(rrect_d(x, 9, w, 4, 2), P["white"], opacity=0.65)
     return s
 
 

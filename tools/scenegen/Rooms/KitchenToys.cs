@@ -169,8 +169,8 @@ public static class KitchenToys
 
     static void Sink(Room r, mirelle_kitchen room)
     {
-        // basin x 1490–1790, y 536–576: the water grows from the middle of its bottom
-        var water = r.Picture("water_layer", Art + "kitchen_sink_water.svg", 1490, 536, pivot: new Vector2(0.5f, 0));
+        // the basin's opening, x 1496–1784 at y 534–558 (its front below stays dry): the water grows from the middle of its bottom
+        var water = r.Picture("water_layer", Art + "kitchen_sink_water.svg", 1496, 534, pivot: new Vector2(0.5f, 0));
         water.GetComponent<Image>()!.raycastTarget = false;
         water.transform.localScale = Vector3.Zero;
         room.water_layer = water;
@@ -194,10 +194,10 @@ public static class KitchenToys
         m.duration = 1; m.loop = true;
         m.startLifetime = new(0.32f, 0.4f);
         m.startSpeed = new(0.9f, 1.2f);
-        m.startSize = new(0.1f, 0.17f);
+        m.startSize = new(0.13f, 0.2f);
         m.startColor = new Color(0.43f, 0.78f, 0.92f, 0.95f);
         m.gravityModifier = 0.6f;
-        ps.emission.rateOverTime = 110;
+        ps.emission.rateOverTime = 150;
         ps.shape.shapeType = ParticleShapeType.Cone;
         ps.shape.radius = 0.06f;
         ps.shape.angle = 2;
