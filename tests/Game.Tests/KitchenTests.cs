@@ -256,17 +256,17 @@ public class KitchenTests
         Assert.False(room.s2!.activeSelf);
         for (int press = 1; press <= 3; press++)
         {
-            r.Press("squirrel");
+            r.Press("kitchen_squirrel");
             Assert.Equal(press % 2 == 0, room.s1.activeSelf);
             Assert.Equal(press % 2 == 1, room.s2.activeSelf);
-            Assert.True(Sounding(r, "squirrel"));
+            Assert.True(Sounding(r, "kitchen_squirrel"));
         }
         Assert.Empty(r.Errors);
     }
 
     [Theory]
     [InlineData("stove_btn", "stove_flame", true)]
-    [InlineData("lamp_btn", "lamp_p", false)]
+    [InlineData("lamp_btn", "kitchen_lamp", false)]
     public void The_stove_and_the_lamp_switch_on_at_the_first_touch_and_off_at_the_second(string button, string particles, bool pot)
     {
         using var r = Kitchen();

@@ -170,7 +170,7 @@ public static class KitchenToys
     static void Sink(Room r, mirelle_kitchen room)
     {
         // the basin's opening, x 1496–1784 at y 534–558 (its front below stays dry): the water grows from the middle of its bottom
-        var water = r.Picture("water_layer", Art + "kitchen_sink_water.svg", 1496, 534, pivot: new Vector2(0.5f, 0));
+        var water = r.Picture("sink_water_layer", Art + "kitchen_sink_water.svg", 1496, 534, pivot: new Vector2(0.5f, 0));
         water.GetComponent<Image>()!.raycastTarget = false;
         water.transform.localScale = Vector3.Zero;
         room.water_layer = water;
@@ -241,7 +241,7 @@ public static class KitchenToys
     static void Lamp(Room r, mirelle_kitchen room)
     {
         // the shade's mouth at (3100, 602): a warm glow breathing under it
-        var bulb = Spot(r, "lamp_p", 3100, 596, new Vector2(10, 10));
+        var bulb = Spot(r, "kitchen_lamp", 3100, 596, new Vector2(10, 10));
         var glow = bulb.AddComponent<ParticleSystem>();
         glow.preset = ParticlePreset.Custom;
         var m = glow.main;
@@ -266,9 +266,9 @@ public static class KitchenToys
 
     static void Squirrel(Room r, mirelle_kitchen room)
     {
-        room.s1 = Look(r, "squirrel1", "kitchen_squirrel_1", 2355, 352);
-        room.s2 = Look(r, "squirrel2", "kitchen_squirrel_2", 2355, 352, shown: false);
-        var spot = Spot(r, "squirrel", 2420, 422, new Vector2(150, 150));
+        room.s1 = Look(r, "kitchen_squirrel1", "kitchen_squirrel_1", 2355, 352);
+        room.s2 = Look(r, "kitchen_squirrel2", "kitchen_squirrel_2", 2355, 352, shown: false);
+        var spot = Spot(r, "kitchen_squirrel", 2420, 422, new Vector2(150, 150));
         var chirp = Kit.Sound(spot, "extra/squirrel_chirp.ogg");
         var b = Kit.HitArea(spot);
         b.onClick.calls.Add(Kit.Call(room, nameof(mirelle_kitchen.squirrel)));
