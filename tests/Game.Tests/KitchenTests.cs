@@ -288,6 +288,15 @@ public class KitchenTests
         Assert.Empty(r.Errors);
     }
 
+    [Fact]
+    public void The_kitchen_holds_the_broken_plate_and_egg_pictures_for_the_floor()
+    {
+        using var r = Kitchen();
+        var broken = Script(r).brokenplates;
+        Assert.Equal(["kitchen_plate_broken", "kitchen_plates_broken", "kitchen_egg_broken"], broken.Select(b => b.name));
+        Assert.All(broken, b => Assert.True(b.NativeSize.X > 0 && b.NativeSize.Y > 0));
+    }
+
     // ---- arriving ----
 
     [Theory]
