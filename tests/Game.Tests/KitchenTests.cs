@@ -177,6 +177,27 @@ public class KitchenTests
         Assert.Empty(r.Errors);
     }
 
+    [Fact]
+    public void A_thing_put_back_on_an_open_shelf_is_shut_in_with_the_rest()
+    {
+        using var r = Kitchen();
+        var apple = r.Get("apple");
+        var shelf = Shelf(apple);
+        r.Press("fridge_left_close");
+        TakeOut(r, apple);
+        Assert.NotSame(shelf.transform, apple.transform.parent);
+
+        r.Look(shelf);
+        r.Bring(apple, shelf.GetComponent<BoxCollider2D>()!.bounds.center + new Vector3(-0.6f, 0.8f, 0));
+        r.Settle(1);
+        Assert.Same(shelf.transform, apple.transform.parent);
+
+        r.Press("fridge_right_open");
+        r.Settle(0.5f);
+        Assert.False(Free(apple));
+        Assert.Empty(r.Errors);
+    }
+
     [Theory]
     [InlineData("fridge_bottom", "fridge_right_close")]
     [InlineData("dresser_cupboard", "dresser_right_close")]
