@@ -18,6 +18,24 @@ public class MediaParticleTests
     }
 
     [Fact]
+    public void A_custom_look_with_ranges_is_written_to_a_scene_file_and_read_back()
+    {
+        using var host = new HeadlessHost();
+        var g = GameObject.CreateDetached("tap");
+        var ps = g.AddComponent<ParticleSystem>();
+        ps.main.startLifetime = new(0.32f, 0.4f);
+        ps.main.startSize = 0.15f;
+        var reader = Fixture.Reader();
+        var text = new SceneFileWriter(reader).Write([g]);
+        Assert.Contains("startLifetime:", text);
+
+        var back = reader.ReadText(text, "tap.yaml")[0].GetComponent<ParticleSystem>()!;
+        Assert.Equal((0.32f, 0.4f), (back.main.startLifetime.min, back.main.startLifetime.max));
+        Assert.Equal((0.15f, 0.15f), (back.main.startSize.min, back.main.startSize.max));
+        Assert.Equal((5f, 5f), (back.main.startSpeed.min, back.main.startSpeed.max));
+    }
+
+    [Fact]
     public void It_emits_stops_emitting_and_empties()
     {
         using var host = new HeadlessHost();

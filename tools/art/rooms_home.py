@@ -494,6 +494,31 @@ def pendant_lamp(s, cx, y, shade_colour="hood_red"):
 
 
 def kitchen():
+    def fridge_inside(s, x, w=330, h=640, base=BACK_BASE, split=230):
+        """The fridge with its doors away: the lit inside of both parts and the glass shelves (the doors lie over it)."""
+        top = base - h
+        pc.floor_shadow(s, x + w / 2, base, w * 0.54, 16)
+        s.box(x, top, w, h, 30, mix(col("white"), P["sky_light"], 0.4), "right", band=24)
+        inside = mix(col("white"), P["sky_light"], 0.75)
+        for y0, y1 in ((top + 16, top + split - 10), (top + split + 10, base - 22)):
+            s.shape(rrect_d(x + 16, y0, w - 32, y1 - y0, 14), inside, [rrect_d(x + w - 50, y0 - 10, 60, y1 - y0 + 20, 0)], sw=DETAIL + 1)
+        # the little light at the top and the glass shelves
+        s.ell(x + w / 2, top + 30, 30, 9, P["sun_yellow"], None, sw=3)
+        for sy in (top + split - 22, 560, 690, base - 34):
+            s.box(x + 20, sy, w - 40, 10, 4, light(P["sky_light"], 0.2), None, sw=3)
+        s.line(x + 6, top + split, x + w - 6, top + split, LINE)
+        for lx in (x + 30, x + w - 60):
+            s.box(lx, base - 14, 30, 18, 6, P["stone"], None, sw=DETAIL)
+
+
+    def dresser_inside(s, x, y, w, h, colour):
+        """The dresser's lower cupboard with its doors away: a dark inside and a jar of cookies at the back."""
+        c = col(colour)
+        s.box(x + 12, y, w - 24, h, 12, shade(c, 0.4), None, sw=DETAIL + 1)
+        pc.jar(s, x + w - 80, y + h - 10, 70, 90, content="wood_light", lid="hood_red")
+        for k in range(3):
+            s.ell(x + 70, y + h - 16 - k * 12, 44, 8, [P["white"], P["blue"], P["white"]][k], None, sw=3)
+
     W = 3840
     s = Svg(W, 1080, seed=33)
     pc.wall(s, 0, W, "wall_kitchen", "diamonds")
@@ -501,7 +526,8 @@ def kitchen():
     pc.floor_tiles(s, 0, W, "cream", mix(P["orange"], P["cream"], 0.62))
     pc.light_patch(s, [(2090, FLOOR_TOP), (2530, FLOOR_TOP), (2760, 1080), (2140, 1080)], 0.2)
 
-    fridge(s, 100)
+    # the fridge's inside; its three doors are separate
+    fridge_inside(s, 100)
     # backsplash tiles behind the counter
     tiles_band(s, 520, 1980, 380, 540, "white")
     counter_run(s, 520, 1980)
@@ -512,14 +538,13 @@ def kitchen():
     cupboard_doors(s, 1440, 580, 540, 190, 3, "blue")
     s.box(500, 518, 1500, 30, 10, P["wood_light"], "bottom", band=10)
     sink(s, 1640)
-    # range hood and upper cupboards (three cupboards; opened doors are separate)
-    s.path(poly_d([(960, 300), (1160, 300), (1220, 420), (900, 420)]), P["stone"], OUT, LINE)
-    s.box(880, 410, 360, 24, 8, P["stone"], "bottom", band=8)
-    s.box(1010, CORNICE, 100, 270, 6, light(P["stone"], 0.2), "right", band=12)
+    # range hood, high enough for the pot, and the three upper cupboards (their opened look is separate)
+    s.path(poly_d([(960, 200), (1160, 200), (1220, 320), (900, 320)]), P["stone"], OUT, LINE)
+    s.box(880, 310, 360, 24, 8, P["stone"], "bottom", band=8)
+    s.box(1010, CORNICE, 100, 170, 6, light(P["stone"], 0.2), "right", band=12)
     for ux, uw in ((540, 320), (1280, 280), (1600, 360)):
         s.box(ux, 110, uw, 220, 14, "cream", "bottom", band=14)
-        n = 2 if uw > 300 else 1
-        cupboard_doors(s, ux, 122, uw, 196, n, "cream", "hood_red")
+        cupboard_doors(s, ux, 122, uw, 196, 2, "cream", "hood_red")
     # window with curtains, a plant on the sill
     pc.window_with_curtains(s, 2120, 150, 380, 340, "sun_yellow")
     pc.potted_plant(s, 2200, 505, 0.55, "hood_red")
@@ -534,6 +559,8 @@ def kitchen():
     pendant_lamp(s, 3100, 520)
     pc.table(s, 2800, 790, 600, 170, "wood", cloth="hood_red")
     dresser(s, 3400)
+    # the dresser's lower cupboard shows its inside: its doors are separate
+    dresser_inside(s, 3400, BACK_BASE - 620 + 366, 420, 220, "leaf")
     return s
 
 

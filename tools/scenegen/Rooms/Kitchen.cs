@@ -2,7 +2,7 @@ using Game;
 
 namespace SceneGen;
 
-/// <summary>The kitchen; its exit leads back out into the yard.</summary>
+/// <summary>The kitchen, a room to play in (its toys: <see cref="KitchenToys"/>); its exit leads back out into the yard.</summary>
 public static class Kitchen
 {
     public const string Root = "Kitchen";
@@ -17,8 +17,10 @@ public static class Kitchen
         r.Surface("kitchen_table", 2800, 3400, 790, catching: true);
         r.Prop("chair1", "art/props/kitchen_chair.svg", 2620, 660, seat: new(100, 124, 150));
         r.Prop("chair2", "art/props/kitchen_chair.svg", 3380, 660, flip: true, seat: new(100, 124, 150));
+        KitchenToys.Build(r);
 
-        r.Person("Grandfather", 1250, Floor);
+        // clear of the oven handle, where the cloth hangs
+        r.Person("Grandfather", 1340, Floor);
 
         r.HandItem("cup_red", 2930, 790);
         r.HandItem("cup_blue", 3080, 790);
