@@ -208,7 +208,7 @@ public partial class grandmaa_house
         {
             if (muzzle != null) bullet.transform.localPosition = muzzle.transform.localPosition;
             bullet.transform.localScale = new Vector3(1, 1, 1);
-            var to = big_wolf != null ? big_wolf.transform.localPosition : bullet.transform.localPosition + new Vector3(1500, 0, 0);
+            var to = big_wolf != null ? At(big_wolf, bullet) : bullet.transform.localPosition + new Vector3(1500, 0, 0);
             Tweens.MoveTo(bullet, new Vector3(to.X, to.Y, bullet.transform.localPosition.Z), 0.3f, Ease.linear, delay: 0.1f, local: true);
         }
         PlayWithSound(buletfire);
