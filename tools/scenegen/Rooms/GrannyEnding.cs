@@ -141,6 +141,7 @@ public static class GrannyEnding
     {
         var popup = Kit.Popup("bell_popup", canvas);
         var panel = popup.transform.Find("panel")!.gameObject;
+        panel.transform.Find("close_btn")!.gameObject.name = "bell_popup_close";
         panel.rectTransform!.sizeDelta = new Vector2(1040, 680);
         Kit.Picture("picture", panel.transform, Ui + "granny_bell_popup.svg", At.Center, new Vector2(0, -10), touchable: false);
         // the two minutes start when the popup is shown

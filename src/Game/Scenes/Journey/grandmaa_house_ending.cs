@@ -117,6 +117,7 @@ public partial class grandmaa_house
     public void dooropn()
     {
         bell?.SetActive(false);
+        PutAwayHandBell();
         door?.SetActive(false);
         doorbtns?.SetActive(false);
         Invoke(nameof(hunter_come), 1f);
@@ -484,9 +485,10 @@ public partial class grandmaa_house
         if (!Begin(Ending.timeover)) return;
         CancelInvoke(nameof(w8ringing));
         clock_?.SetActive(false);
+        // a bell popup never closed would cover the moral's close
+        bell_popup?.SetActive(false);
         bell?.SetActive(false);
-        // a bell still in the hand rings no more
-        if (drag?.draggedObject is { name: "bell1" } held) drag.LetGo(held);
+        PutAwayHandBell();
         StartCoroutine(nameof(killer_act));
     }
 
@@ -516,6 +518,20 @@ public partial class grandmaa_house
     }
 
     // ---- helpers ----
+
+    /// <summary>
+    /// The hand bell leaves the cupboard when it is picked up (the hand's things live in the item container), so
+    /// hiding the cupboard's bell does not hide it: wherever it is, in the hand or put down, it goes and rings no more.
+    /// </summary>
+    void PutAwayHandBell()
+    {
+        var parts = RoomParts.Of(gameObject);
+        var bell1 = parts?.GetComponentsInChildren<Transform>(true).FirstOrDefault(t => t.gameObject.name == "bell1")?.gameObject;
+        if (bell1 == null) return;
+        if (drag != null && ReferenceEquals(drag.draggedObject, bell1)) drag.LetGo(bell1);
+        if (bell1.transform.childCount > 0 && bell1.transform.GetChild(0).GetComponent<AudioSource>() is { } ring) ring.Stop();
+        bell1.SetActive(false);
+    }
 
     /// <summary>The first ending asked for is the one that plays; a second one is turned away (and said so in the log).</summary>
     bool Begin(Ending which)
