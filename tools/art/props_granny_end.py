@@ -177,11 +177,13 @@ def scope():
 
 
 def bullet():
-    """A round cartoon pellet with a short streak behind it (90 x 36; it flies to the right)."""
-    s = Svg(90, 36, seed=77)
+    """A round cartoon pellet with a short streak behind it (135 x 54; it flies to the right)."""
+    s = Svg(135, 54, seed=77)
+    s.open("scale(1.5)")
     for k, w in enumerate((6, 4)):
         s.line(6, 12 + 12 * k, 44, 12 + 12 * k, w, light(P["orange"], 0.3))
     s.shape(rrect_d(40, 6, 46, 24, 12), "orange", [rrect_d(40, 20, 50, 12, 0)])
+    s.close()
     return s
 
 

@@ -72,8 +72,9 @@ public static class GrannyEnding
         Kit.Picture(fade, null).color = new Color(0.08f, 0.06f, 0.16f, 0.88f);
         fade.SetActive(false);
         house.fadein = fade;
-        var attack = Kit.UI("wolf_attack", canvas, At.Center, new Vector2(0, -60), new Vector2(10, 10));
-        house.wolf_attack = Particles(attack, ParticlePreset.Smoke, 2.2f, loop: true);
+        // a big cartoon dust cloud low in the middle, where the girl and the wolf would meet
+        var attack = Kit.UI("wolf_attack", canvas, At.Center, new Vector2(0, -180), new Vector2(10, 10));
+        house.wolf_attack = Particles(attack, ParticlePreset.Smoke, 4.5f, loop: true);
         house.wolf_attack.main.startColor = new Color(0.85f, 0.82f, 0.9f, 1);
         Kit.Sound(attack, "extra/wolf_tussle.ogg", loop: true);
 
@@ -178,7 +179,7 @@ public static class GrannyEnding
     {
         var layer = EndingLayer(r);
         // the aiming pose holds the gun's muzzle at the hunter's right, at chest height
-        var muzzle = Spot(r, "muzzle", spotX + 150, floor - 292, layer);
+        var muzzle = Spot(r, "muzzle", spotX + 150, floor - 236, layer);
         house.muzzle = muzzle;
         house.gun_spark = Particles(Kit.UI("gun_spark", muzzle.transform, At.Center, Vector2.Zero, new Vector2(10, 10)), ParticlePreset.Fire, 0.5f);
         Kit.Sound(house.gun_spark.gameObject, "extra/gun_shot.ogg");

@@ -209,8 +209,11 @@ public partial class grandmaa_house
         {
             if (muzzle != null) bullet.transform.localPosition = muzzle.transform.localPosition;
             bullet.transform.localScale = new Vector3(1, 1, 1);
-            var to = big_wolf != null ? At(big_wolf, bullet) : bullet.transform.localPosition + new Vector3(1500, 0, 0);
-            Tweens.MoveTo(bullet, new Vector3(to.X, to.Y, bullet.transform.localPosition.Z), 0.3f, Ease.linear, delay: 0.1f, local: true);
+            // it flies 0.3 s from 0.1 s on and the hit comes at 0.3 s: two thirds of its way, where the wolf is
+            var from = bullet.transform.localPosition;
+            var wolfAt = big_wolf != null ? At(big_wolf, bullet) : from + new Vector3(1000, 0, 0);
+            var to = from + (wolfAt - from) * 1.5f;
+            Tweens.MoveTo(bullet, new Vector3(to.X, to.Y, from.Z), 0.3f, Ease.linear, delay: 0.1f, local: true);
         }
         PlayWithSound(buletfire);
         Invoke(nameof(cameramove), 0.2f);
