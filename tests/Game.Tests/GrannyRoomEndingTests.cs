@@ -322,6 +322,18 @@ public class GrannyRoomEndingTests
         Assert.Equal(first == grandmaa_house.Ending.hunter, tl.At.ContainsKey("hunter's ending"));
     }
 
+    [Fact]
+    public void Leaving_the_room_during_the_slow_motion_shot_gives_the_game_its_own_speed_back()
+    {
+        using var e = new Ending(popup: false);
+        e.House.shoot_the_wolf();
+        Assert.Equal(grandmaa_house.SlowMotion, Time.timeScale);
+        e.Run.Seconds(0.5f);
+        e.Driver.PressButton("home_btn");
+        e.Run.Until(() => e.Run.Loaded != GameScenes.GrannyRoom, 3);
+        Assert.Equal(1, Time.timeScale);
+    }
+
     /// <summary>The fade ends from any alpha, also one that lands on 0.1 or a hair either side of it.</summary>
     [Theory]
     [InlineData(1f)]

@@ -75,6 +75,15 @@ public partial class grandmaa_house
         }
     }
 
+    /// <summary>
+    /// Leaving the room in the middle of the shot (the HUD's home button still works then) must not leave the whole
+    /// game running at the slow-motion speed.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (Time.timeScale == SlowMotion) Time.timeScale = 1;
+    }
+
     // ---- the bell ----
 
     /// <summary>The bell's cupboard door: open, the bell is there to take; shut, it is gone.</summary>
