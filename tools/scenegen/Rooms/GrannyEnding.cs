@@ -132,8 +132,10 @@ public static class GrannyEnding
         var openButton = open.Add<Button>();
         openButton.onClick.calls.Add(Kit.Show(shut, true));
         openButton.onClick.calls.Add(Kit.Call(house, nameof(grandmaa_house.doorbtn), open));
-        Kit.Sound(shut, "families/Cartoon/06.ogg", volume: 0.5f);
-        shutButton.onClick.calls.Add(Kit.Call(shut.GetComponent<AudioSource>()!, nameof(AudioSource.Play)));
+        // the door's creak sits on the group, which stays shown while either door hides
+        var creak = Kit.Sound(buttons, "families/Cartoon/06.ogg", volume: 0.5f);
+        shutButton.onClick.calls.Add(Kit.Call(creak, nameof(AudioSource.Play)));
+        openButton.onClick.calls.Add(Kit.Call(creak, nameof(AudioSource.Play)));
         house.door = open;
         house.doorbtns = buttons;
     }
