@@ -31,7 +31,10 @@ public partial class grandmaa_house
     public AudioSource? slowmotion, bullethit;
     public GameObject? splash;
     public GameObject? dead_wolf, dead_wolfblinks, dead_wolf_tongue;
-    /// <summary>The wolf's rising spirit (the scene event of the same name has nothing to do).</summary>
+    /// <summary>
+    /// The wolf's rising spirit. Its scene event <c>rooh()</c> did nothing, and an operation cannot share the field's
+    /// name, so only the field is here.
+    /// </summary>
     public GameObject? rooh;
     public ParticleSystem? rooh_p;
     public AudioSource? cebrate;
@@ -568,6 +571,7 @@ public partial class grandmaa_house
         if (bed?.GetComponent<BoxCollider2D>() is { } box) box.enabled = on;
     }
 
+    /// <summary>Slides the room to <paramref name="x"/> from the place that centres the picture, never past its ends.</summary>
     void MoveContent(float x, float time, Ease ease, float delay = 0)
     {
         if (content == null) return;
