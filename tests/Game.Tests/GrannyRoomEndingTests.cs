@@ -376,6 +376,8 @@ public class GrannyRoomEndingTests
         Assert.Equal(want, h.moral_rows.Select(r => r!.text));
         Assert.Equal(DialogueLanguages.Font(lang), h.moral_rows[0]!.font);
         Assert.True(h.s0!.isPlaying);
+        Assert.Equal(grandmaa_house.ReadingColour, h.moral_rows[0]!.color);
+        Assert.Equal(grandmaa_house.LineColour, h.moral_rows[1]!.color);
         var clips = new[] { h.s0, h.s1!, h.s2!, h.s3! }.Select(s => s.clip!.Path).ToList();
         for (int k = 0; k < 4; k++) Assert.EndsWith($"{code}/moral_{k + 1}", clips[k].Replace('\\', '/').Replace(".ogg", ""), StringComparison.Ordinal);
     }

@@ -389,6 +389,7 @@ public partial class grandmaa_house
         var voices = Voices;
         for (int i = 0; i < voices.Length; i++)
             if (voices[i] is { } v && i < m.clips.Count && m.clips[i] != null) v.clip = m.clips[i];
+        Reading(-1);
         moral_panel?.SetActive(true);
         StopCoroutine(nameof(moral_sound));
         StartCoroutine(nameof(moral_sound));
@@ -412,7 +413,17 @@ public partial class grandmaa_house
             while (Time.time - start < LineTimes[i] || (i > 0 && voices[i - 1] is { isPlaying: true }))
                 yield return null;
             voices[i]?.Play();
+            Reading(i);
         }
+    }
+
+    /// <summary>The line being read stands out in the hood's red, so a parent and child can follow it.</summary>
+    public static readonly Color ReadingColour = new(0xE2 / 255f, 0x3B / 255f, 0x3B / 255f, 1), LineColour = new(0x4A / 255f, 0x2C / 255f, 0x20 / 255f, 1);
+
+    void Reading(int line)
+    {
+        for (int i = 0; i < moral_rows.Count; i++)
+            if (moral_rows[i] is { } row) row.color = i == line ? ReadingColour : LineColour;
     }
 
     public void moral_cross()
