@@ -78,6 +78,10 @@ public class VoiceClipTests
         string textPath = Path.Combine(Root, text);
         if (!File.Exists(textPath)) return; // the clips of a language whose text has not landed yet
         var want = VoicedClips(File.ReadAllLines(textPath));
+        // the moral's numbered lines, voiced into the same folder (content/texts/moral beside the dialogue texts)
+        string moral = Path.Combine(Path.GetDirectoryName(Path.GetDirectoryName(textPath))!, "moral", Path.GetFileName(textPath));
+        if (File.Exists(moral))
+            foreach (var m in File.ReadAllLines(moral).Select(l => Regex.Match(l.Trim(), @"^(\d+)>")).Where(m => m.Success)) want.Add($"moral_{m.Groups[1].Value}");
         var have = Directory.EnumerateFiles(Path.Combine(Root, folder), "*.ogg").Select(Path.GetFileNameWithoutExtension).ToHashSet();
         var missing = want.Where(c => !have.Contains(c)).ToList();
         var extra = have.Where(c => !want.Contains(c!)).ToList();

@@ -50,6 +50,11 @@ foreach (var lang in todo)
     List<Sentence> all;
     try { all = Dialogue.Parse(file); }
     catch (FormatException e) { problems.Add(e.Message); continue; }
+    // the moral is voiced with the conversations, into the same folder
+    string moral = Moral.TextOf(texts, lang);
+    if (File.Exists(moral))
+        try { all.AddRange(Moral.Parse(moral)); }
+        catch (FormatException e) { problems.Add(e.Message); }
     foreach (var s in Dialogue.Voiced(all))
     {
         if (Voices.Problem(lang, s) is { } why) problems.Add($"{file}:{s.Line}: {why}");
@@ -95,7 +100,7 @@ try
     Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job =>
     {
         var (lang, s) = job;
-        string name = $"{lang}/{s.Clip}";
+        string name = $"{lang}/{Moral.Clip(s)}";
         int serial = Output.Serial("voices/" + name);
         string scratch = Path.Combine(tmp, serial.ToString(CultureInfo.InvariantCulture) + ".wav");
         float[] x = Speech.Finish(Speech.Speak(s.Speech, Voices.Language(lang), Voices.Speakers[s.Speaker], scratch));
@@ -112,7 +117,7 @@ try
             pcm = Output.Quantise(x);
         }
         File.Delete(scratch);
-        results[(lang, s.Clip)] = (pcm.Length / (double)Dsp.SR, Output.Measure(pcm.Select(v => v / 32767f).ToArray()));
+        results[(lang, Moral.Clip(s))] = (pcm.Length / (double)Dsp.SR, Output.Measure(pcm.Select(v => v / 32767f).ToArray()));
     });
 }
 finally
@@ -128,9 +133,9 @@ foreach (var lang in todo)
     sb.AppendLine("# file\tseconds\tloudness\trms\tpeak\tspeaker\tsentence");
     foreach (var (_, s) in jobs.Where(j => j.lang == lang).OrderBy(j => j.s.Conversation).ThenBy(j => j.s.Box).ThenBy(j => j.s.K))
     {
-        var (sec, lv) = results[(lang, s.Clip)];
+        var (sec, lv) = results[(lang, Moral.Clip(s))];
         sb.AppendLine(string.Create(CultureInfo.InvariantCulture,
-            $"{s.Clip}.ogg\t{sec:0.000}\t{lv.LoudnessDb:0.0}\t{lv.RmsDb:0.0}\t{lv.PeakDb:0.0}\t{s.Speaker}\t{s.Text}"));
+            $"{Moral.Clip(s)}.ogg\t{sec:0.000}\t{lv.LoudnessDb:0.0}\t{lv.RmsDb:0.0}\t{lv.PeakDb:0.0}\t{s.Speaker}\t{s.Text}"));
     }
     File.WriteAllText(Path.Combine(outDir, lang, "list.txt"), sb.ToString());
 }
