@@ -45,17 +45,24 @@ public class mirelle_bedroom : Behaviour
         if (dialoug_order.instance != null) dialoug_order.instance.scenesave = 3;
         PlayerPrefs.SetInt(SavedKeys.SaveScene, 3);
         hintpop?.SetActive(false);
-        // a jump from the item buttons brings the thing asked for into view
+        // a jump from the item buttons brings the thing asked for into view: the room's left end, or 700 along
         if (taptochangescene.perfume)
         {
             taptochangescene.perfume = false;
-            if (content != null) content.transform.localPosition = Vector3.Zero;
+            SlideTo(0);
         }
         if (taptochangescene.shampoo)
         {
             taptochangescene.shampoo = false;
-            if (content != null) content.transform.localPosition = new Vector3(-700, 0, 0);
+            SlideTo(-700);
         }
+    }
+
+    // the picture hangs from the scroll view's left edge, so the slide is measured from there
+    void SlideTo(float x)
+    {
+        if (content?.rectTransform is { } rt) rt.anchoredPosition = new Vector2(x, rt.anchoredPosition.Y);
+        else if (content != null) content.transform.localPosition = new Vector3(x, 0, 0);
     }
 
     protected override void Start()
@@ -102,7 +109,7 @@ public class mirelle_bedroom : Behaviour
         if (count == 1)
         {
             if (imgs.Count == 0) { count = 0; return; }
-            randomint = Random.Range(0, imgs.Count);
+            randomint = Engine.Random.Range(0, imgs.Count);
             mapindication?.SetActive(false);
             if (frames != null && frames.pics.Length > 2) frames.pics[2] = imgs[randomint];
             if (box != null) box.size = new Vector2(100, 100);
@@ -158,6 +165,8 @@ public class mirelle_bedroom : Behaviour
         {
             fairy_stars?.Play();
             frames?.PlayAnimation();
+            // a flight paused by an earlier press is dropped, not left waiting under the new one
+            Tweens.Stop(fairy);
             Tweens.MoveAlongPath(fairy, "fairy_path", 15f, Ease.linear, LoopType.pingPong, local: true);
             return;
         }
