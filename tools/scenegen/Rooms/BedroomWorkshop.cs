@@ -313,8 +313,15 @@ public static class BedroomWorkshop
         r.Surface("window_seat", 1740, 2240, 600);
         var plane = Loose(r, "paper_plane", Art + "bedroom_paper_plane.svg", 2100, 600);
         var body = plane.GetComponent<Rigidbody2D>()!;
-        // light paper: the air slows it, so it glides across the room and lands in it
-        body.drag = 1.2f;
+        // folded paper: the air slows it, so a push sends it gliding a few steps across the room
+        body.drag = 1f;
+        // and the room's ends hold it (and anything else thrown) in the room
+        foreach (var (name, x) in new[] { ("wall_left", -50f), ("wall_right", r.PictureSize.X + 50) })
+        {
+            var wall = Spot(r, name, x, r.PictureSize.Y / 2, new Vector2(100, r.PictureSize.Y));
+            wall.tag = "surface";
+            wall.AddComponent<BoxCollider2D>().size = new Vector2(100, r.PictureSize.Y);
+        }
         room.planeobj = body;
         var whoosh = Kit.Sound(Kit.Obj("whoosh", plane.transform), "extra/paper_plane_whoosh.ogg");
         var press = plane.AddComponent<Button>();

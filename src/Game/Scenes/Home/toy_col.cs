@@ -135,8 +135,24 @@ public class toy_col : Behaviour
             if (puff) { smoke.Play(); sound?.Play(); }
             else { smoke.Stop(); sound?.Stop(); }
         }
-        if (Box is { } box) box.enabled = true;
+        Reopen();
     }
+
+    /// <summary>
+    /// The bench takes things again; what lies on it is woken, so its contact (and its flag) comes back, while
+    /// what was taken away meanwhile stays uncounted.
+    /// </summary>
+    void Reopen()
+    {
+        if (Box is { } box) box.enabled = true;
+        var items = RoomParts.Of(gameObject)?.itemparent;
+        if (items == null) return;
+        foreach (var body in items.GetComponentsInChildren<Rigidbody2D>())
+            if (Counts(body.gameObject.name)) body.WakeUp();
+    }
+
+    static bool Counts(string name) => name is "hammer1" or "hammer2" or "hammer3" or "ari" or "plane_poster" or "elegator_poster"
+        or "cartoon_poster" or "spring_poster" or "dog_poster" or "horse_poster" or "wood" or "keel" or "green_thread";
 
     public void reset_colelegator() => Finish(nameof(reset_colelegator), elegator, hammer1, true);
     public void reset_colplane() => Finish(nameof(reset_colplane), plane, hammer3, true);
