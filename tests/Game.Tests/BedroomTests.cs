@@ -135,6 +135,7 @@ public class BedroomTests
         Assert.True(work.enabled);
         Assert.True(fx.GetComponent<ParticleSystem>()!.isPlaying);
         Assert.True(fx.GetComponent<AudioSource>()!.isPlaying);
+        Assert.True(r.Get("smoke").GetComponent<ParticleSystem>()!.isPlaying, "dust rises while the tool works");
         Assert.Empty(Built(r));
 
         r.Settle(3.8f);
@@ -147,9 +148,11 @@ public class BedroomTests
         Assert.False(fx.GetComponent<AudioSource>()!.isPlaying);
         Assert.Equal(1, room.count);
 
-        // one toy per plan: the things still on the bench make no second one
+
+        // one toy per plan: the things still on the bench make no second one; the dust settles
         r.Settle(5);
         Assert.Single(Built(r));
+        Assert.False(r.Get("smoke").GetComponent<ParticleSystem>()!.isPlaying);
         Assert.Empty(r.Errors);
     }
 

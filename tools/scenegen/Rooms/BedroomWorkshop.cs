@@ -139,7 +139,9 @@ public static class BedroomWorkshop
         var col = bench.AddComponent<toy_col>();
 
         var smoke = Over(r, "smoke", 3260, 600, new Vector2(10, 10));
-        col.smoke = Puff(smoke);
+        // dust rising off the bench while a tool works
+        col.smoke = Particles(smoke, ParticlePreset.Smoke, 1.3f);
+        col.smoke.sprite = Kit.Art(Art + "bedroom_puff.svg");
         Kit.Sound(smoke, "extra/bench_puff.ogg");
 
         // new toys drop onto the bench's left end, clear of what the child put in the middle
@@ -174,33 +176,6 @@ public static class BedroomWorkshop
         Kit.HitArea(legs).onClick.calls.Add(Kit.Call(r.Script.GetComponent<mirelle_bedroom>()!, nameof(mirelle_bedroom.cross_hint)));
     }
 
-    /// <summary>A short puff of pale wood dust rising off the bench (a one-shot: it stops by itself).</summary>
-    static ParticleSystem Puff(GameObject g)
-    {
-        var p = g.AddComponent<ParticleSystem>();
-        p.sprite = Kit.Art(Art + "bedroom_puff.svg");
-        var m = p.main;
-        m.playOnAwake = false;
-        m.loop = false;
-        m.duration = 0.5f;
-        m.startLifetime = new(0.7f, 1.1f);
-        m.startSpeed = new(0.6f, 1.2f);
-        m.startSize = new(0.35f, 0.6f);
-        m.startRotation = new(0, 360);
-        m.startColor = new Color(1, 0.97f, 0.9f, 0.85f);
-        m.gravityModifier = -0.03f;
-        p.emission.rateOverTime = 24;
-        p.shape.shapeType = ParticleShapeType.Cone;
-        p.shape.radius = 1.2f;
-        p.shape.angle = 35;
-        p.sizeOverLifetime.enabled = true;
-        p.sizeOverLifetime.startMultiplier = 1;
-        p.sizeOverLifetime.endMultiplier = 1.8f;
-        p.colorOverLifetime.enabled = true;
-        p.colorOverLifetime.endColor = new Color(1, 1, 1, 0);
-        return p;
-    }
-
     /// <summary>
     /// A tool hanging on the shadow board (held still until it is first carried): child 0 its sparks and work
     /// sound, child 1 its picture, which knocks or saws while the bench works.
@@ -217,8 +192,7 @@ public static class BedroomWorkshop
         body.freezeRotation = true;
 
         var fx = Kit.UI("fx", g.transform, At.Center, new Vector2(0, saw ? -size.Y / 2 + 20 : size.Y / 2 - 24), new Vector2(10, 10));
-        var chips = Particles(fx, ParticlePreset.Confetti, 0.35f);
-        chips.main.startColorPalette = [Kit.Hex("#EDBF83"), Kit.Hex("#C98A4B"), Kit.Hex("#FFD54A")];
+        Particles(fx, ParticlePreset.Sparkle, 0.6f);
         Kit.Sound(fx, sound, loop: true);
 
         var look = Kit.UI("look", g.transform, At.Center, Vector2.Zero, size);

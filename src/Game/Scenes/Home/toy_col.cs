@@ -17,7 +17,7 @@ public class toy_col : Behaviour
     public Transform? point;
     public GameObject? hammer1, hammer3, hammer2, ari;
 
-    const float WorkTime = 4f;
+    const float WorkTime = 4f, PuffTime = 1f;
 
     /// <summary>One row per toy, in the order the bench tries them: its tool, what it is made from, its reset step.</summary>
     (Func<bool> tool, Func<bool> stuff, Func<GameObject?> toolObj, string reset)[] Rows => rows ??=
@@ -92,6 +92,7 @@ public class toy_col : Behaviour
         ClearAll();
         if (smoke != null)
         {
+            CancelInvoke(nameof(smoke_end));
             smoke.Play();
             smoke.GetComponent<AudioSource>()?.Play();
         }
@@ -132,7 +133,14 @@ public class toy_col : Behaviour
         if (smoke != null)
         {
             var sound = smoke.GetComponent<AudioSource>();
-            if (puff) { smoke.Play(); sound?.Play(); }
+            if (puff)
+            {
+                smoke.Play();
+                sound?.Play();
+                // the bench's dust keeps rising while it plays: a last puff over the new toy, then it settles
+                CancelInvoke(nameof(smoke_end));
+                Invoke(nameof(smoke_end), PuffTime);
+            }
             else { smoke.Stop(); sound?.Stop(); }
         }
         Reopen();
@@ -153,6 +161,13 @@ public class toy_col : Behaviour
 
     static bool Counts(string name) => name is "hammer1" or "hammer2" or "hammer3" or "ari" or "plane_poster" or "elegator_poster"
         or "cartoon_poster" or "spring_poster" or "dog_poster" or "horse_poster" or "wood" or "keel" or "green_thread";
+
+    public void smoke_end()
+    {
+        if (smoke == null) return;
+        smoke.Stop();
+        smoke.GetComponent<AudioSource>()?.Stop();
+    }
 
     public void reset_colelegator() => Finish(nameof(reset_colelegator), elegator, hammer1, true);
     public void reset_colplane() => Finish(nameof(reset_colplane), plane, hammer3, true);
