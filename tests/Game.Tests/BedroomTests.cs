@@ -188,6 +188,7 @@ public class BedroomTests
         room.imgs.Add(room.imgs[0]);
         Draw(r, 6);
         Assert.All(Flags(room), Assert.False);
+        Assert.Same(room.imgs[6], r.Get("maps").GetComponent<Image>()!.sprite);
         OnBench(r, "hammer1", -1);
         OnBench(r, "wood", 1);
         r.Settle(5);
@@ -278,6 +279,21 @@ public class BedroomTests
         r.Settle();
         Assert.Same(hand.transform, toy.transform.parent);
         Assert.True(hand.GetComponent<ItemPickController>()!.isPickingItem);
+        Assert.Empty(r.Errors);
+    }
+
+    [Theory]
+    [InlineData("perfume", 0f)]
+    [InlineData("shampoo", -700f)]
+    public void An_item_jump_opens_the_room_at_its_thing(string item, float x)
+    {
+        using var r = RoomPlay.Open("Bedroom", _ =>
+        {
+            if (item == "perfume") taptochangescene.perfume = true;
+            else taptochangescene.shampoo = true;
+        });
+        Assert.False(taptochangescene.perfume || taptochangescene.shampoo, "the jump is used up");
+        Assert.Equal(x, r.Root.GetComponent<RoomParts>()!.scrollview!.content!.anchoredPosition.X, 1);
         Assert.Empty(r.Errors);
     }
 

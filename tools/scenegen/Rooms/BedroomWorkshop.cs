@@ -45,10 +45,6 @@ public static class BedroomWorkshop
         return g;
     }
 
-    /// <summary>An object of the content drawn over the free things.</summary>
-    static GameObject Over(Room r, string name, float x, float y, Vector2 size) =>
-        Kit.UI(name, r.Content.transform, At.Center, r.Pos(x, y), size);
-
     static ParticleSystem Particles(GameObject g, ParticlePreset preset, float scale, bool playOnAwake = false)
     {
         var p = g.AddComponent<ParticleSystem>();
@@ -138,9 +134,9 @@ public static class BedroomWorkshop
         bench.AddComponent<BoxCollider2D>().size = new Vector2(BenchX1 - BenchX0 - 20, 24);
         var col = bench.AddComponent<toy_col>();
 
-        var smoke = Over(r, "smoke", 3260, 600, new Vector2(10, 10));
-        // dust rising off the bench while a tool works
-        col.smoke = Particles(smoke, ParticlePreset.Smoke, 1.3f);
+        // dust rising off the bench while a tool works, behind the tool and the toy so they stay in sight
+        var smoke = Spot(r, "smoke", 3260, 610, new Vector2(10, 10));
+        col.smoke = Particles(smoke, ParticlePreset.Smoke, 1f);
         col.smoke.sprite = Kit.Art(Art + "bedroom_puff.svg");
         Kit.Sound(smoke, "extra/bench_puff.ogg");
 

@@ -115,7 +115,8 @@ public class mirelle_bedroom : Behaviour
             if (box != null) box.size = new Vector2(100, 100);
             hintpop?.SetActive(true);
             screen?.GetComponent<tv_channels>()?.Onclickchnnel();
-            if (frames != null && frames.pics.Length > 3 && randomint < imgs2.Count) frames.pics[3] = imgs2[randomint];
+            // a plan without a second picture keeps its first, never the last plan's
+            if (frames != null && frames.pics.Length > 3) frames.pics[3] = randomint < imgs2.Count ? imgs2[randomint] : imgs[randomint];
             SetFlags(randomint, true);
             frames?.PlayAnimation();
             return;
