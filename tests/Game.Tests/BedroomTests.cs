@@ -23,7 +23,7 @@ public class BedroomTests
         r.Press("maps");
         // the plan's turning-over takes a moment, during which it does not take touches
         r.Settle(1.5f);
-        if (r.Run.Find("hintpop").activeSelf) r.Press("close_btn");
+        if (r.Run.Find("plan_hintpop").activeSelf) r.Press("close_btn");
     }
 
     /// <summary>Presses the plan (twice when one is drawn already) until it draws <paramref name="toy"/>.</summary>
@@ -71,7 +71,7 @@ public class BedroomTests
         Assert.All(Flags(room), Assert.False);
 
         r.Press("maps");
-        Assert.True(r.Run.Find("hintpop").activeSelf, "the hint opens with the plan");
+        Assert.True(r.Run.Find("plan_hintpop").activeSelf, "the hint opens with the plan");
         Assert.False(r.Run.Find("mapindication").activeSelf);
         r.Settle(1.5f);
         int drawn = mirelle_bedroom.randomint;
@@ -83,7 +83,7 @@ public class BedroomTests
         Assert.Same(room.imgs2[drawn], frames.myImage!.sprite);
         Assert.Equal(new Vector2(100, 100), plan.GetComponent<BoxCollider2D>()!.size);
         // the hint clip plays in the popup
-        Assert.NotNull(r.Run.Find("hintpop").GetComponentInChildren<RawImage>()!.texture);
+        Assert.NotNull(r.Run.Find("plan_hintpop").GetComponentInChildren<RawImage>()!.texture);
 
         r.Press("close_btn");
         Assert.False(r.Run.Find("mapindication").activeSelf, "with a plan drawn nothing points at the plan");
@@ -92,7 +92,7 @@ public class BedroomTests
         Assert.All(Flags(room), Assert.False);
         Assert.Same(blank, frames.myImage!.sprite);
         Assert.Equal(new Vector2(100, 25), plan.GetComponent<BoxCollider2D>()!.size);
-        Assert.False(r.Run.Find("hintpop").activeSelf);
+        Assert.False(r.Run.Find("plan_hintpop").activeSelf);
 
         // without a plan, touching the bench points the child at the plan
         r.Press("workbench_legs");

@@ -99,7 +99,7 @@ public static class BedroomWorkshop
         room.mapindication = hand;
 
         // the popup with the workshop's hint clip, and the player that plays it there
-        var pop = Kit.Popup("hintpop", r.Canvas.transform);
+        var pop = Kit.Popup("plan_hintpop", r.Canvas.transform);
         var panel = pop.transform.Find("panel")!;
         panel.gameObject.rectTransform!.sizeDelta = new Vector2(1120, 700);
         panel.Find("close_btn")!.gameObject.rectTransform!.sizeDelta = new Vector2(150, 150);
