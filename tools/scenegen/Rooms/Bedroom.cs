@@ -14,6 +14,7 @@ public static class Bedroom
         var r = RoomKit.Create(Root, "art/rooms/bedroom.svg", null, g => g.Add<mirelle_bedroom>());
         r.Script.GetComponent<mirelle_bedroom>()!.drag = r.Drag;
         var bed = Play(r);
+        BedroomWorkshop.Build(r);
         r.Prop("bedroom_door", "art/props/bedroom_door.svg", 3565, 250);
         var girl = r.Person("girl1", 1450, Floor);
         girl.SleepsIn1(bed);
