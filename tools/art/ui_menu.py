@@ -247,7 +247,31 @@ def flower(stage):
     return make
 
 
+def loading_backdrop():
+    """The splash's meadow and forest edge without the girl: on the loading screen she runs across it."""
+    import random
+    import rooms_outside as ro
+    W = 1920
+    s = Svg(W, 1080, seed=99)
+    rng = random.Random(99)
+    pc.sky(s, 0, W, 700, sun=(200, 420, 60))
+    pc.hill(s, 500, 720, 800, 220, mix(P["grass"], P["sky_light"], 0.45))
+    pc.hill(s, 1500, 740, 800, 240, mix(P["grass"], P["sky_light"], 0.3))
+    ro.ground(s, 0, W, 700)
+    pc.grass_tufts(s, 0, W, 740, 1070, 40, seed=4)
+    pc.stone_path(s, [(-60, 960, 200), (600, 950, 200), (1300, 955, 200), (2000, 950, 200)], 1, "path")
+    for k, (tx, base, th, kind) in enumerate(((1280, 760, 520, "pine"), (1420, 780, 640, "round"), (1580, 770, 560, "pine"),
+                                             (1720, 790, 700, "round"), (1880, 780, 600, "pine"))):
+        pc.tree(s, tx, base, th, "leaf_deep" if kind == "pine" else "leaf", kind=kind, seed=k)
+    pc.bush(s, 1250, 880, 300, 150, "leaf", ["pink", "sun_yellow"], seed=2)
+    for k, (fx, fy) in enumerate([(60, 820), (160, 800), (300, 830), (560, 810), (880, 800), (1000, 830), (1150, 820)]):
+        pc.stem_flower(s, fx, fy, rng.uniform(40, 60), ["pink", "sun_yellow", "purple", "white", "hood_red"][k % 5], 14)
+    ui.ribbon(s, 960, 170, 1000, 170)
+    return s
+
+
 PICTURES = {
+    "loading/backdrop.svg": loading_backdrop,
     "ui/loading_bar_frame.svg": bar_frame,
     "ui/loading_bar_fill.svg": bar_fill,
     "ui/menu_panel.svg": panel_sized(1100, 700),

@@ -12,12 +12,16 @@ public class MainMenuButtons_Qor : Behaviour
     public GameObject? RateUs;
     public GameObject? GDPRPanel;
     public bool ispanel;
+    /// <summary>The play button's first child: while active the way is closed and the age gate opens instead.</summary>
+    public GameObject? AgeLock;
 
     /// <summary>How the program ends when the exit panel says yes (the desktop plugs its own in).</summary>
     public static Action? QuitApplication;
 
     protected override void Start()
     {
+        // a grown-up answers the age gate once; later launches go straight into the game
+        AgeLock?.SetActive(!AdService.PolicyAccepted());
         if (SavedKeys.GetInt(SavedKeys.privacy) == 0)
         {
             GDPRPanel?.SetActive(true);
