@@ -79,7 +79,7 @@ public sealed class AppRun : IDisposable
         var centre = Driver.ScreenPointOf("age_slider");
         float width = slider.GetComponent<RectTransform>()!.rect.width;
         float n = (years - slider.minValue) / (slider.maxValue - slider.minValue);
-        Driver.DragTo("age_slider", new Vector2(centre.X + (n - 0.5f) * width + 1, centre.Y), 0.3f);
+        Driver.DragTo("age_slider", new Vector2(centre.X + (n - 0.5f) * width + (n > 0 ? 1 : -1), centre.Y), 0.3f);
     }
 
     /// <summary>
