@@ -123,7 +123,7 @@ public static class MainMenu
 
     static void Car(Transform t)
     {
-        var car = Kit.UI("toy_car", t, At.Center, new Vector2(-200, -430), new Vector2(330, 172));
+        var car = Kit.UI("toy_car", t, At.Center, new Vector2(-200, -400), new Vector2(330, 172));
         Kit.Picture(car, "art/ui/car_body.svg");
         var button = car.Add<Button>();
         button.transition = Selectable.Transition.None;
@@ -135,7 +135,13 @@ public static class MainMenu
         var tyres = new List<GameObject>();
         foreach (var x in new[] { -90f, 90f })
             tyres.Add(Kit.Picture($"tyre_{tyres.Count + 1}", car.transform, "art/ui/car_tyre.svg", At.Bottom, new Vector2(x, -24), touchable: false));
-        foreach (var tyre in tyres) tyre.rectTransform!.sizeDelta = new Vector2(82, 82);
+        // they turn about their middles
+        foreach (var tyre in tyres)
+        {
+            tyre.rectTransform!.sizeDelta = new Vector2(82, 82);
+            tyre.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+            tyre.rectTransform.anchoredPosition = new Vector2(tyre.rectTransform.anchoredPosition.X, 18);
+        }
         drive.tyre1 = tyres[0];
         drive.tyre2 = tyres[1];
         var smoke = Kit.Obj("car_smoke", car.transform).Add<ParticleSystem>();

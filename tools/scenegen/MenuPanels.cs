@@ -210,7 +210,7 @@ public static class MenuPanels
             lit[^1].rectTransform!.sizeDelta = new Vector2(150, 150);
             stars.Add(star);
         }
-        var thanks = Label("rate_thanks", card.transform, At.Center, Vector2.Zero, new Vector2(1000, 200), Words("rate_thanks"), 120, Kit.Hex("#C0392B"), bold: true);
+        var thanks = Label("rate_thanks", card.transform, At.Center, new Vector2(0, -165), new Vector2(1000, 200), Words("rate_thanks"), 120, Kit.Hex("#C0392B"), bold: true);
         thanks.gameObject.transform.localScale = Vector3.Zero;
         thanks.gameObject.SetActive(false);
         var close = Kit.Button("rate_close", card.transform, "art/ui/button_close.svg", At.TopRight, new Vector2(30, 20), 120);
