@@ -114,4 +114,41 @@ public class AppAgeGateTests
             Assert.Null(run.World.Find("indication"));
         }
     }
+
+    // "PanelOff", "GameLaunch" → hint panel shown, home button working, at the start
+    [Theory]
+    [InlineData(1, 1, false, true)]
+    [InlineData(0, 1, true, false)]
+    [InlineData(0, 0, false, true)]
+    public void The_first_launch_hint_panel_shows_only_when_asked_and_goes_for_good_once_the_fruit_hint_is_seen(int panelOff, int gameLaunch, bool shown, bool home)
+    {
+        var host = SoundWorld.Host();
+        using var _h = host;
+        PlayerPrefs.SetInt("PanelOff", panelOff);
+        PlayerPrefs.SetInt("GameLaunch", gameLaunch);
+        var hint = GameObject.CreateDetached("hint_panel");
+        hint.SetActive(panelOff == 1);   // a panel that is done is left as the scene has it
+        var homeBtn = GameObject.CreateDetached("home");
+        homeBtn.AddComponent<Button>().enabled = false;
+        var root = GameObject.CreateDetached("menu");
+        var panel = root.AddComponent<AbTestingWork>();
+        panel.HintPanel = hint;
+        panel.home = homeBtn;
+        var pop = GameObject.CreateDetached("fruit_hint_pop");
+        pop.SetActive(false);
+        host.Load("Room", 2, hint, homeBtn, root, pop);
+        host.Frames(1);
+        Assert.Equal(shown || panelOff == 1, hint.activeSelf);
+        Assert.Equal(home, homeBtn.GetComponent<Button>()!.enabled);
+        if (panelOff == 1) return;
+
+        pop.SetActive(true);
+        host.Frames(1);
+        Assert.Equal(1, panel.tempnum);
+        Assert.Same(pop, panel.ob);
+        host.Frames(1);
+        Assert.False(hint.activeSelf);
+        Assert.Equal(1, PlayerPrefs.GetInt("PanelOff"));
+        Assert.True(homeBtn.GetComponent<Button>()!.enabled);
+    }
 }

@@ -24,6 +24,7 @@ public sealed class AppRun : IDisposable
         // a launch starts with no story flags or counters of an earlier run, as a fresh process does
         sound_Settings.ClearStory();
         see_saw_col.leftsdie = see_saw_col.rightside = false;
+        MainMenu.playSound = 0;   // the welcome plays once a run: a new process has not played it yet
         Runtime = new GameRuntime(new RuntimeOptions(ContentRoot, prefsPath, typeof(Vibration).Assembly));
         Driver = new InputDriver(Runtime.World);
         Runtime.Start();
