@@ -19,8 +19,8 @@ public class AppAmbienceTests
         Assert.Equal(["BgSound"], Music(run));            // the menu tune, kept across loads
 
         run.Driver.PressButton("language_close");         // a first launch opens the chooser over the menu
-        run.Driver.PressButton("play_btn");
-        run.Seconds(0.6f);
+        run.Play();                                       // and a grown-up answers the privacy panel and the age gate
+        run.Seconds(0.1f);
         Assert.Equal("LivingRoom", run.ActiveRoom);
         Assert.Equal(["Indoor_sound"], Music(run));
 

@@ -103,8 +103,7 @@ public class AppLanguageTests
             run.Driver.PressButton("french");
             run.Driver.PressButton("language_close");
             Assert.False(Chooser.IsOpen);
-            run.Driver.PressButton("play_btn");
-            run.Seconds(0.5f);
+            run.Play();
             Assert.Equal("LivingRoom", run.ActiveRoom);
             // the globe button came back with the room, with the French flag on it, and opens the chooser there
             Assert.Equal(Vector3.One, dont_destroy_from_splash.instance!.languagbtn!.transform.localScale);
@@ -183,8 +182,7 @@ public class AppLanguageTests
         Assert.Equal(opens, Chooser.IsOpen);
         // the play button is free once the chooser is closed
         if (opens) run.Driver.PressButton("language_close");
-        run.Driver.PressButton("play_btn");
-        run.Seconds(0.5f);
+        run.Play();
         Assert.Equal(GameScenes.LivingRoom, run.Loaded);
         // back to the menu and into the game again: the globe button goes and comes back each time
         run.Driver.PressButton("home_btn");

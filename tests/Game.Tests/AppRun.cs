@@ -24,6 +24,7 @@ public sealed class AppRun : IDisposable
         // a launch starts with no story flags or counters of an earlier run, as a fresh process does
         sound_Settings.ClearStory();
         see_saw_col.leftsdie = see_saw_col.rightside = false;
+        MainMenu.playSound = 0;   // the welcome plays once a run: a new process has not played it yet
         Runtime = new GameRuntime(new RuntimeOptions(ContentRoot, prefsPath, typeof(Vibration).Assembly));
         Driver = new InputDriver(Runtime.World);
         Runtime.Start();
@@ -35,18 +36,51 @@ public sealed class AppRun : IDisposable
 
     public static string NewPrefsPath() => Path.Combine(Directory.CreateTempSubdirectory("redhood-").FullName, "prefs.json");
 
-    /// <summary>Starts, lets the splash pass and presses play in the menu, as a child would.</summary>
+    /// <summary>
+    /// Starts, lets the loading screen pass and presses play in the menu, as a child would; on a first launch a
+    /// grown-up closes the language chooser, accepts the privacy panel and answers the age gate on the way.
+    /// </summary>
     public static AppRun IntoGame(string? prefsPath = null, Action? inMenu = null)
     {
         var run = Start(prefsPath);
         run.Until(() => run.Loaded == GameScenes.MainMenu);
         run.Driver.Frames(1);
-        // until the privacy is accepted the menu opens the language chooser over the play button
+        // until the privacy is accepted the menu opens the language chooser over the privacy panel
         if (language_.instance is { IsOpen: true }) run.Driver.PressButton("language_close");
         inMenu?.Invoke();
-        run.Driver.PressButton("play_btn");
-        run.Driver.Wait(0.5f);
+        run.Play();
         return run;
+    }
+
+    /// <summary>The age a grown-up gives at the age gate in these runs.</summary>
+    public const int ChildAge = 4;
+
+    /// <summary>
+    /// Play pressed in the menu and the game scene opening: the privacy panel accepted first if it is up, and the
+    /// age gate answered if the way in is still closed by it (the gate's bar then takes seven seconds).
+    /// </summary>
+    public void Play()
+    {
+        if (World.Find("privacy_panel") != null) Driver.PressButton("privacy_accept");
+        Driver.PressButton("play_btn");
+        if (World.Find("age_gate") != null)
+        {
+            SetAge(ChildAge);
+            Driver.PressButton("age_accept");
+            Until(() => Loaded == GameScenes.LivingRoom, 9);
+        }
+        Driver.Wait(0.5f);
+    }
+
+    /// <summary>Drags the age gate's slider to <paramref name="years"/> as a finger would.</summary>
+    public void SetAge(float years)
+    {
+        var slider = FindActive("age_slider").GetComponent<Slider>()!;
+        // the design canvas is the headless screen, one unit a pixel
+        var centre = Driver.ScreenPointOf("age_slider");
+        float width = slider.GetComponent<RectTransform>()!.rect.width;
+        float n = (years - slider.minValue) / (slider.maxValue - slider.minValue);
+        Driver.DragTo("age_slider", new Vector2(centre.X + (n - 0.5f) * width + (n > 0 ? 1 : -1), centre.Y), 0.3f);
     }
 
     /// <summary>

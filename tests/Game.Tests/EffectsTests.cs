@@ -327,3 +327,269 @@ public class SmallUtilityTests
         finally { CaptureScrn.CaptureScreen = null; }
     }
 }
+
+/// <summary>The tween effects of buttons and props, each on a plain object in a headless world.</summary>
+public class TweenEffectTests
+{
+    static (HeadlessHost Host, GameObject G, T Effect) With<T>(Action<T>? set = null, string name = "thing") where T : Behaviour, new()
+    {
+        var host = SoundWorld.Host();
+        var g = GameObject.CreateDetached(name);
+        var e = g.AddComponent<T>();
+        set?.Invoke(e);
+        host.Load("Room", 2, g);
+        return (host, g, e);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 2f)]
+    public void A_pointer_bobs_to_its_offset_and_back_after_settling(float x, float y)
+    {
+        var (host, g, _) = With<IndicatorEffect>(e => { e.xAxis = x; e.yAxis = y; e.time = 1; });
+        using var _h = host;
+        g.transform.position = new Vector3(3, 4, 0);
+        host.Seconds(0.05f);
+        Assert.Equal(new Vector3(3, 4, 0), g.transform.position);   // it waits for the layout first
+        host.Seconds(1.05f);
+        Assert.True(Vector3.Distance(new Vector3(3 + x, 4 + y, 0), g.transform.position) < 0.05f);
+        host.Seconds(1f);
+        Assert.True(Vector3.Distance(new Vector3(3, 4, 0), g.transform.position) < 0.05f);
+    }
+
+    [Fact]
+    public void The_play_button_breathes_and_the_scale_button_springs()
+    {
+        var (host, play, _) = With<PlayButtonTween>();
+        using var _h = host;
+        host.Seconds(0.3f);
+        Assert.InRange(play.transform.localScale.X, 1.05f, 1.061f);
+        host.Seconds(0.3f);
+        Assert.InRange(play.transform.localScale.X, 0.999f, 1.01f);
+
+        var spring = GameObject.CreateDetached("spring");
+        spring.AddComponent<ScaleBtnEffect>();
+        var arrow = GameObject.CreateDetached("arrow");
+        arrow.AddComponent<ArrowEffect>();
+        host.Load("Room", 2, spring, arrow);
+        host.Seconds(0.2f);
+        Assert.InRange(arrow.transform.localScale.X, 0.979f, 0.985f);
+        host.Seconds(0.3f);
+        Assert.InRange(spring.transform.localScale.X, 1.09f, 1.11f);
+        Assert.Equal(1, arrow.transform.localScale.Y);
+    }
+
+    // loop kind → angle after the turn, and after a second turn's time
+    [Theory]
+    [InlineData(0, 90f, 90f)]
+    [InlineData(2, 90f, 0f)]
+    public void Rotation_turns_at_its_speed_once_or_to_and_fro(int sample, float afterOne, float afterTwo)
+    {
+        var (host, g, _) = With<Rotation>(r => { r.value_rotate = 90; r.value_time = 90; r.sample = sample; });
+        using var _h = host;
+        host.Seconds(1f);
+        Assert.InRange(g.transform.eulerAngles.Z, afterOne - 2, afterOne + 2);
+        host.Seconds(1f);
+        Assert.InRange(g.transform.eulerAngles.Z, afterTwo - 2, afterTwo + 2);
+    }
+
+    [Fact]
+    public void A_cloud_drifts_to_the_far_side_in_thirty_seconds_and_back()
+    {
+        var (host, g, _) = With<CloudMovement>();
+        using var _h = host;
+        host.Seconds(15);
+        Assert.InRange(g.transform.position.X, 6.2f, 6.6f);
+        host.Seconds(15);
+        Assert.InRange(g.transform.position.X, 12.7f, 12.8f);
+        host.Seconds(30);
+        Assert.InRange(g.transform.position.X, -0.05f, 0.1f);
+    }
+
+    [Fact]
+    public void Bouncy_and_wavy_tilt_a_little_and_keep_moving()
+    {
+        var host = SoundWorld.Host();
+        using var _h = host;
+        var hop = GameObject.CreateDetached("hop");
+        var b = hop.AddComponent<Bouncy>();
+        b.jump = 1;
+        b.jumpingtime = 1;
+        var sway = GameObject.CreateDetached("sway");
+        var w = sway.AddComponent<wavy>();
+        w.value = 20;
+        w.time = 1;
+        host.Load("Room", 2, hop, sway);
+        host.Frames(1);
+        Assert.InRange(hop.transform.localEulerAngles.Z, 4.9f, 5.1f);
+        var ys = new List<float>();
+        for (int k = 0; k < 10; k++) { host.Seconds(0.1f); ys.Add(hop.transform.localPosition.Y); }
+        Assert.True(ys.Max() - ys.Min() > 0.5f, $"the prop does not hop: {string.Join(", ", ys)}");
+        Assert.InRange(ys.Max(), 0.5f, 1.01f);
+        host.Seconds(0.1f);
+        Assert.InRange(sway.transform.eulerAngles.Z, 15f, 21f);
+    }
+
+    [Fact]
+    public void The_balloon_flies_up_and_is_back_in_its_place_after_five_seconds()
+    {
+        var host = SoundWorld.Host();
+        using var _h = host;
+        var holder = GameObject.CreateDetached("holder");
+        var balloon = GameObject.CreateDetached("balloon");
+        balloon.transform.SetParent(holder.transform, false);
+        balloon.transform.localPosition = new Vector3(-2, 1, 0);
+        var fly = holder.AddComponent<flyup>();
+        fly.balon = balloon;
+        host.Load("Room", 2, holder);
+        host.Frames(1);
+        fly.click1();
+        host.Seconds(1.05f);
+        Assert.InRange(balloon.transform.position.Y, 9.9f, 10.1f);
+        host.Seconds(4);
+        Assert.Equal(new Vector3(-2, 1, 0), balloon.transform.localPosition);
+    }
+
+    [Fact]
+    public void Eyelids_blink_shut_for_at_most_0_4_s_and_stay_open_1_5_to_3_s()
+    {
+        var (host, lids, _) = With<BlinkEffect>(name: "eyelids");
+        using var _h = host;
+        var spans = new List<(bool Shown, float Seconds)>();
+        bool was = lids.activeSelf;
+        float since = 0;
+        for (int f = 0; f < 60 * 30; f++)
+        {
+            host.Frames(1);
+            since += host.FixedStep;
+            if (lids.activeSelf == was) continue;
+            spans.Add((was, since));
+            was = lids.activeSelf;
+            since = 0;
+        }
+        var shut = spans.Skip(1).Where(s => s.Shown).Select(s => s.Seconds).ToList();
+        var open = spans.Skip(1).Where(s => !s.Shown).Select(s => s.Seconds).ToList();
+        Assert.True(shut.Count >= 5 && open.Count >= 5, $"{shut.Count} blinks");
+        Assert.All(shut, s => Assert.InRange(s, 0, 0.4f + 2 * host.FixedStep));
+        Assert.All(open, s => Assert.InRange(s, 1.5f - host.FixedStep, 3 + 2 * host.FixedStep));
+    }
+
+    [Fact]
+    public void The_car_drives_turns_at_its_ends_and_four_taps_bring_it_back_to_rest()
+    {
+        var (host, car, drive) = With<MoveLeftRight>(m => { m.Left_X_Pos = -2; m.Right_X_Pos = 2; m.MovingSpeed = 4; m.tempScale = 1; }, "car");
+        using var _h = host;
+        var tyre = GameObject.CreateDetached("tyre");
+        tyre.transform.SetParent(car.transform, false);
+        drive.tyre1 = tyre;
+        host.Frames(1);
+        drive.randomclik();                 // 1: off it goes, to the left first
+        Assert.True(drive.isStart);
+        host.Seconds(0.25f);
+        Assert.InRange(car.transform.localPosition.X, -1.1f, -0.9f);
+        Assert.NotEqual(0, tyre.transform.localEulerAngles.Z);
+        host.Seconds(0.5f);                 // past the left end it turns round
+        Assert.True(drive.right);
+        Assert.True(car.transform.localScale.X < 0);
+        drive.randomclik();                 // 2: faster for five seconds
+        Assert.Equal(104, drive.MovingSpeed);
+        drive.randomclik();                 // 3: turned round
+        bool rightNow = drive.right;
+        drive.randomclik();                 // 4: stopped, the count back to 0
+        Assert.False(drive.isStart);
+        Assert.Equal(0, drive.count);
+        Assert.False(drive.clicked);
+        Assert.False(rightNow);
+        var at = car.transform.localPosition;
+        host.Seconds(5.1f);
+        Assert.Equal(at, car.transform.localPosition);
+        Assert.Equal(4, drive.MovingSpeed);
+    }
+
+    [Fact]
+    public void The_horn_sounds_for_five_seconds_or_until_tapped_again()
+    {
+        var (host, car, drive) = With<MoveLeftRight>(name: "car");
+        using var _h = host;
+        drive.carHorn = car.AddComponent<AudioSource>();
+        host.Frames(1);
+        drive.PlayCarHorn();
+        Assert.True(drive.playhorn);
+        host.Seconds(5.1f);
+        Assert.False(drive.playhorn);
+        drive.PlayCarHorn();
+        drive.PlayCarHorn();
+        Assert.False(drive.playhorn);
+        host.Seconds(5.1f);
+        Assert.False(drive.playhorn);       // the cancelled schedule does not turn it on again
+    }
+
+    static readonly Sprite[] Pics = Enumerable.Range(0, 3).Select(i => new Sprite($"p{i}", $"p{i}.svg", new Vector2(50 + i, 50))).ToArray();
+
+    [Fact]
+    public void A_tap_picture_goes_through_its_list_in_turn_or_swaps_its_two_pictures()
+    {
+        var host = SoundWorld.Host();
+        using var _h = host;
+        var list = GameObject.CreateDetached("flower", rect: true);
+        list.AddComponent<Image>().color = new Color(1, 1, 1, 0.3f);
+        list.AddComponent<ChangeSpritesOnClick>().ChangeSprites = Pics;
+        var two = GameObject.CreateDetached("lamp", rect: true);
+        two.AddComponent<Image>().sprite = Pics[0];
+        var swap = two.AddComponent<ChangeSpritesOnClick>();
+        swap.Image1 = Pics[0];
+        swap.Image2 = Pics[1];
+        host.Load("Room", 2, list, two);
+        host.Frames(1);
+        var shown = new List<string>();
+        for (int k = 0; k < 4; k++) { list.GetComponent<ChangeSpritesOnClick>()!.Clicked(); shown.Add(list.GetComponent<Image>()!.sprite!.name); }
+        Assert.Equal(["p0", "p1", "p2", "p0"], shown);
+        Assert.Equal(Color.white, list.GetComponent<Image>()!.color);
+        Assert.Equal(new Vector2(50, 50), list.rectTransform!.sizeDelta);
+        swap.Clicked();
+        Assert.Equal("p1", two.GetComponent<Image>()!.sprite!.name);
+        swap.Clicked();
+        Assert.Equal("p0", two.GetComponent<Image>()!.sprite!.name);
+        swap.EnableOrDisableImage();
+        Assert.False(two.GetComponent<Image>()!.enabled);
+    }
+}
+
+/// <summary>The full-screen fader: its name is its state, and a fade that lands on its end value still ends.</summary>
+public class FaderTests
+{
+    // name, starting alpha → alpha after each step, the name it ends with
+    [Theory]
+    [InlineData("fadein", 0.9f, new[] { 1f }, "fadeout")]
+    [InlineData("fadein", 0.85f, new[] { 1f }, "fadeout")]
+    [InlineData("fadein", 0.7f, new[] { 0.8f, 1f }, "fadeout")]
+    [InlineData("fadeout", 0.1f, new[] { 0f }, "fadein")]
+    [InlineData("fadeout", 0.3f, new[] { 0.2f, 0f }, "fadein")]
+    public void Each_step_moves_the_alpha_by_a_tenth_and_the_end_renames_the_fader(string name, float alpha, float[] steps, string ends)
+    {
+        var host = SoundWorld.Host();
+        using var _h = host;
+        var g = GameObject.CreateDetached(name, rect: true);
+        var image = g.AddComponent<Image>();
+        image.color = new Color(0, 0, 0, alpha);
+        g.SetActive(false);
+        g.AddComponent<fadeinout>().obj = image;
+        host.Load("Room", 2, g);
+        g.SetActive(true);
+        float step = name == "fadein" ? 0.05f : 0.1f;
+        foreach (var a in steps)
+        {
+            host.Seconds(step);
+            Assert.InRange(image.color.a, a - 0.011f, a + 0.011f);
+        }
+        Assert.Equal(ends, g.name);
+        host.Seconds(1);
+        Assert.Equal(steps[^1], image.color.a);
+        Assert.Equal(ends, g.name);
+        // activated again it runs the other way
+        g.SetActive(false);
+        g.SetActive(true);
+        host.Seconds(2);
+        Assert.Equal(name, g.name);
+    }
+}

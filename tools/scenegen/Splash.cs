@@ -6,7 +6,7 @@ namespace SceneGen;
 
 /// <summary>
 /// The splash scene (build index 0): the splash picture with the title on its ribbon, the persistent HUD and the
-/// other objects that live for the whole run. The loading screen moves on to the main menu.
+/// other objects that live for the whole run. The loading screen on top (the wolf chasing the girl while the bar fills) moves on to the main menu.
 /// </summary>
 public static class Splash
 {
@@ -16,8 +16,7 @@ public static class Splash
     {
         var camera = Kit.MainCamera(Kit.Sky);
         var splash = Kit.CanvasRoot("splash", camera, 100, out _);
-        var picture = SplashPicture(splash.transform);
-        picture.Add<Loading_scene_script>();
+        LoadingScreens.Story(splash.transform);
 
         var roots = new List<GameObject> { camera.gameObject, splash };
         roots.AddRange(Hud.Build(camera));
@@ -27,9 +26,9 @@ public static class Splash
     }
 
     /// <summary>The splash picture with the title over its ribbon (also the menu's backdrop).</summary>
-    public static GameObject SplashPicture(Transform parent)
+    public static GameObject SplashPicture(Transform parent, string art = "art/ui/splash.svg")
     {
-        var picture = Kit.Picture("splash_picture", parent, "art/ui/splash.svg", At.Center, Vector2.Zero);
+        var picture = Kit.Picture("splash_picture", parent, art, At.Center, Vector2.Zero);
         // the ribbon's middle band spans x 460–1460, y 70–250 of the picture
         var title = Kit.UI("title", picture.transform, At.Top, new Vector2(0, -88), new Vector2(960, 150)).Add<Text>();
         title.text = Title;

@@ -1,11 +1,13 @@
+using System.Collections;
 using System.Numerics;
 using Engine;
 
 namespace Game;
 
 /// <summary>
-/// The main menu: while it is up the HUD's roster area, star bar and language button are out of the way, and on a
-/// first launch (privacy not yet accepted) it opens the language chooser by itself.
+/// The main menu: while it is up the HUD's roster area, star bar and language button are out of the way; the welcome
+/// plays once a run; on a first launch (privacy not yet accepted) it opens the language chooser by itself, and once
+/// the privacy is accepted a pointer shows a new player the play button.
 /// </summary>
 public class MainMenu : Behaviour
 {
@@ -57,6 +59,38 @@ public class MainMenu : Behaviour
             languagpopup.transform.localScale = new Vector3(1, 1, 0);
             chooserShownIn = World.Current;
         }
+    }
+
+    /// <summary>The privacy was accepted: a player who has not started the story yet is shown the play button.</summary>
+    public void accept_policy()
+    {
+        if (SavedKeys.GetInt(SavedKeys.SaveTask1) != 0 || SavedKeys.GetInt(SavedKeys.reset_click) == 1) return;
+        main_blur?.SetActive(true);
+        indication?.SetActive(true);
+        playbtn_p?.gameObject.SetActive(true);
+        panel?.SetActive(true);
+    }
+
+    /// <summary>Play pressed: a puff of smoke and the characters are off.</summary>
+    public void onclick() => StartCoroutine(Puff());
+
+    IEnumerator Puff()
+    {
+        smoke?.Play();
+        yield return new WaitForSeconds(0.3f);
+        characters?.SetActive(false);
+        yield return new WaitForSeconds(0.8f);
+    }
+
+    public void fire_action(ParticleSystem fire)
+    {
+        if (fire.isPlaying) fire.Stop();
+        else fire.Play();
+    }
+
+    public void btnscale()
+    {
+        if (GameObject.Find("AB") is { } ab) ab.transform.localScale = Vector3.Zero;
     }
 
     // the rooms have no code of their own that brings these back: the menu puts back what it shrank
