@@ -52,6 +52,8 @@ public sealed class GameSession : IDisposable
         this.script = script;
         this.startScene = startScene;
         timedShots = options.Screenshots.OrderBy(s => s.After).ToList();
+        // the menu's exit panel closes the program as the window's close button does
+        Game.MainMenuButtons_Qor.QuitApplication = Closed;
     }
 
     /// <summary>
@@ -241,6 +243,7 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        if (Game.MainMenuButtons_Qor.QuitApplication == Closed) Game.MainMenuButtons_Qor.QuitApplication = null;
         script?.Dispose();
         World.MakeCurrent();
         Runtime.Dispose();

@@ -14,4 +14,18 @@ public class StartSceneTests
         Assert.DoesNotContain("Exception", output, StringComparison.Ordinal);
         Assert.Contains("scene loaded: Splash_Mirelle", output, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void The_menus_exit_panel_closes_the_program()
+    {
+        var dir = TestContent.TempDir();
+        var prefs = Path.Combine(dir, "prefs.json");
+        File.WriteAllText(prefs, "{\"version\":1,\"values\":{\"privacy\":{\"t\":\"int\",\"v\":1},\"AppRate\":{\"t\":\"int\",\"v\":1}}}");
+        var script = Path.Combine(dir, "exit.txt");
+        File.WriteAllText(script, "wait 2\nback\nwait 0.5\npress exit_yes\nwait 60\n");
+        var (code, output) = WindowTests.Run("--headless", "--scene", "1", "--prefs", prefs, "--script", script);
+        Assert.True(code == 0, $"exit {code}: {output}");
+        Assert.Contains("exit asked", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("script finished", output, StringComparison.Ordinal);
+    }
 }
