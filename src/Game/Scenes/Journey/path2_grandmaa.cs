@@ -300,9 +300,12 @@ public class path2_grandmaa : Behaviour
     /// <summary>A turn about y, which a flat picture shows as the wing narrowing towards its hinge.</summary>
     static void Flap(GameObject wing, float y)
     {
-        Tweens.RotateTo(wing, new Vector3(0, y, 0), 0.08f, Ease.linear, LoopType.pingPong, local: true);
+        // from the open wing every time, wherever the last flapping stopped
+        wing.transform.localEulerAngles = Vector3.Zero;
         var s = wing.transform.localScale;
         float side = s.X < 0 ? -1 : 1;
+        wing.transform.localScale = new Vector3(side, s.Y, s.Z);
+        Tweens.RotateTo(wing, new Vector3(0, y, 0), 0.08f, Ease.linear, LoopType.pingPong, local: true);
         Tweens.ScaleTo(wing, new Vector3(side * MathF.Cos(y * MathF.PI / 180), s.Y, s.Z), 0.08f, Ease.linear, LoopType.pingPong);
     }
 
