@@ -169,7 +169,7 @@ def _parrot(s, bx, by, pose):
     s.close()
     if pose == 3:
         # a little call in the air: three round notes
-        for k, (nx, ny) in enumerate(((bx - 78, by - 196), (bx - 52, by - 214), (bx - 22, by - 222))):
+        for k, (nx, ny) in enumerate(((bx + 34, by - 170), (bx + 52, by - 186), (bx + 72, by - 194))):
             s.circ(nx, ny, 7 - k, P["sun_yellow"], None, sw=TINY, highlight=False)
 
 

@@ -134,6 +134,8 @@ internal sealed class ValueShape
             return Of(element).Kind == ValueKind.Unsupported ? ValueKind.Unsupported : ValueKind.List;
         }
         if (Engine.Fields.IsRecordType(t) && !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) != null) return ValueKind.Record;
+        // small [Serializable] value records (a particle's min..max range) are maps of their fields too, not dropped
+        if (t.IsValueType && !t.IsPrimitive && t.IsDefined(typeof(SerializableAttribute), false)) return ValueKind.Record;
         return ValueKind.Unsupported;
     }
 

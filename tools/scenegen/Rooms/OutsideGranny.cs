@@ -78,7 +78,7 @@ public static class OutsideGranny
         Kit.Picture(block, null).color = Color.clear;
         s.offPanel = block;
         // the hand over the doorway, pointing in
-        var hand = Kit.Picture("indi", open.transform, "art/hints/hand.svg", At.Top, new Vector2(0, 150), touchable: false);
+        var hand = Kit.Picture("indi", open.transform, "art/hints/hand.svg", At.Top, new Vector2(0, 10), touchable: false);
         hand.transform.localScale = new Vector3(0.8f, -0.8f, 1);
         hand.SetActive(false);
         s.indi = hand;
@@ -98,8 +98,8 @@ public static class OutsideGranny
         m.loop = false;
         m.duration = 0.3f;
         m.startLifetime = new ParticleRange(0.45f, 0.7f);
-        m.startSpeed = new ParticleRange(2.2f, 3.4f);
-        m.startSize = new ParticleRange(0.28f, 0.45f);
+        m.startSpeed = new ParticleRange(3f, 4.5f);
+        m.startSize = new ParticleRange(0.5f, 0.75f);
         m.startRotation = new ParticleRange(0, 360);
         m.angularVelocity = new ParticleRange(-240, 240);
         m.drag = 2.5f;
@@ -175,7 +175,7 @@ public static class OutsideGranny
         var poses = new GameObject[5];
         for (int k = 0; k < 5; k++)
         {
-            var g = r.Picture($"parot{k + 1}", $"{Art}grandmother_outside_parrot_{k + 1}.svg", 1520, 300);
+            var g = r.Picture($"parot{k + 1}", $"{Art}grandmother_outside_parrot_{k + 1}.svg", 1530, 170);
             var b = g.Add<Button>();
             b.onClick.calls.Add(Kit.Call(s, nameof(path2_grandmaa.parots)));
             var call = Kit.Sound(g, "extra/parrot_squawk.ogg", volume: 0.6f);

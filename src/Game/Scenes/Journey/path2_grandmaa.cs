@@ -267,7 +267,13 @@ public class path2_grandmaa : Behaviour
 
     public void w8enable()
     {
-        indi?.SetActive(true);
+        if (indi != null)
+        {
+            indi.SetActive(true);
+            // the hand nods at the doorway, so a small child sees where to go
+            var p = indi.transform.localPosition;
+            Tweens.MoveTo(indi, p - new Vector3(0, 24, 0), 0.5f, Ease.easeInOutSine, LoopType.pingPong, local: true);
+        }
         nextbtn?.SetActive(true);
         offPanel?.SetActive(false);
         Interactable(door, true);
