@@ -64,7 +64,14 @@ public class GrandmotherOutsideTests
         Assert.True(s.hunter.activeSelf && s.girl!.activeSelf);
         foreach (var g in new[] { s.next1, s.next2, s.doorclose }) Assert.False(g!.GetComponent<Button>()!.interactable, g.name);
         Assert.False(s.nextbtn!.activeSelf);
+        // the two of them come walking up from the left, and stand still at the door when the talk opens
+        var walker = s.hunter.transform.GetChild(0);
+        float girlAt = s.girl.transform.localPosition.X;
+        Assert.True(walker.localPosition.X < -100, $"the hunter walks in from {walker.localPosition.X}");
         run.Until(() => st.Talking(5), 3);
+        Assert.Equal(Vector3.Zero, walker.localPosition);
+        Assert.Equal(0, walker.localEulerAngles.Z);
+        Assert.True(s.girl.transform.localPosition.X > girlAt + 100, "she walked up beside him");
         run.ClickThroughConversation();
         run.Seconds(0.3f);
         // asked for once: the girl's search found her after the first frame had run the walk-in

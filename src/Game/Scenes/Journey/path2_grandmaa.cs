@@ -178,6 +178,23 @@ public class path2_grandmaa : Behaviour
         }
         hunter?.SetActive(true);
         PlayerPrefs.SetInt(SavedKeys.Second_Unlock, 1);
+        // he stands at his place at once; what the child sees is the two of them walking up to the door
+        if (hunter != null && hunter.transform.childCount > 0) WalkUp(hunter.transform.GetChild(0).gameObject);
+        WalkUp(girl);
+    }
+
+    /// <summary>Comes in from the left to where it stands, rocking a little with each step.</summary>
+    static void WalkUp(GameObject? g)
+    {
+        if (g == null) return;
+        var at = g.transform.localPosition;
+        g.transform.localEulerAngles = new Vector3(0, 0, -3);
+        Tweens.RotateToZ(g, 3, 0.2f, Ease.easeInOutSine, LoopType.pingPong, local: true);
+        Tweens.MoveFrom(g, at - new Vector3(760, 0, 0), 1.6f, Ease.easeOutSine, local: true, onComplete: () =>
+        {
+            Tweens.Stop(g, TweenKind.Rotate);
+            g.transform.localEulerAngles = Vector3.Zero;
+        });
     }
 
     /// <summary>Conversation 5 has ended (the dialogue boxes' end hook): the door listens from now on.</summary>
