@@ -83,6 +83,8 @@ public class GrandmotherOutsideTests
         // one knock only knocks
         st.Knock();
         Assert.True(s.knock_p!.isPlaying);
+        // the scene file keeps the stars' short lives (a knock is not a lingering sparkle)
+        Assert.True(s.knock_p.main.startLifetime.max < 1, $"{s.knock_p.main.startLifetime}");
         var knockSound = s.knock_p.GetComponent<AudioSource>()!;
         Assert.True(knockSound.isPlaying);
         run.Seconds(0.45f);
