@@ -317,7 +317,7 @@ def grandmother_outside():
     W = 1920
     s = Svg(W, 1080, seed=77)
     rng = random.Random(77)
-    pc.sky(s, 0, W, HORIZON + 20, sun=(1640, 150, 64))
+    pc.sky(s, 0, W, HORIZON + 20, sun=(1450, 118, 64))
     pc.cloud(s, 420, 150, 300, 110)
     pc.cloud(s, 1250, 110, 260, 90)
     pc.hill(s, 500, HORIZON + 60, 800, 200, mix(P["grass"], P["sky_light"], 0.45))

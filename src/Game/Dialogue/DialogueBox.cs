@@ -170,11 +170,16 @@ public abstract class DialogueBox : Behaviour
         var blur = Blur();
         blur?.dialougobj?.SetActive(false);
         blur?.dialougobj2?.SetActive(false);
-        if (DialogueLanguages.Is(scene, GameScenes.OutsideGranny) && path2_grandmaa.instance is { congochk: true } path2)
+        if (DialogueLanguages.Is(scene, GameScenes.OutsideGranny) && path2_grandmaa.instance is { } path2)
         {
-            path2.congochk = false;
-            Invoke(nameof(pop_appear), 0.2f);
-            path2.nextbtnenabl();
+            // the hunter's talk at the door has ended: the door listens for knocks
+            if (order != null && order.dialougs.Count > 4 && order.dialougs[4] is { } fifth && fifth == Conversation) path2.fifth_over();
+            else if (path2.congochk)
+            {
+                path2.congochk = false;
+                Invoke(nameof(pop_appear), 0.2f);
+                path2.nextbtnenabl();
+            }
         }
         if (DialogueLanguages.Is(scene, GameScenes.Jungle) && path1_jungle.instance is { } forest)
         {
