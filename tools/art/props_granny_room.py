@@ -234,7 +234,7 @@ def piece_tray():
     """The tray a piece is offered on: a round cream card with a dotted edge and little stars."""
     s = Svg(340, 300, seed=49)
     s.box(10, 10, 320, 280, 40, P["cream"], "bottom", band=24)
-    s.path(rrect_d(30, 30, 280, 240, 28), "none", mix(P["cream"], P["orange"], 0.5), DETAIL, extra='stroke-dasharray="4 14"')
+    s.path(rrect_d(30, 30, 280, 240, 28), "none", mix(P["cream"], P["orange"], 0.5), DETAIL, extra=' stroke-dasharray="4 14"')
     for x, y in ((40, 40), (300, 44), (300, 258), (42, 256)):
         s.path(pc.star_d(x, y, 16, 7), P["sun_yellow"], OUT, 3)
     return s

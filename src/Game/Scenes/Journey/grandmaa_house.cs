@@ -297,6 +297,8 @@ public partial class grandmaa_house : Behaviour
         PlayUtil.PlayFx(splashes, true);
         yield return new WaitForSeconds(0.1f);
         complete?.SetActive(false);
+        // her real portrait waits out of sight, all smoke, until now
+        realpic?.SetActive(true);
         if (realpic?.GetComponent<SpriteEffectController>() is { } smoke) smoke.amount = 0;
         Invoke(nameof(next_step), 2f);
     }
