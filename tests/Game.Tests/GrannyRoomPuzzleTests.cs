@@ -128,4 +128,226 @@ public class GrannyRoomPuzzleTests
         Assert.False(h.picture_complete);
         g.Run.AssertNoErrors();
     }
+
+    [Theory]
+    [InlineData(3, 1, 2)]
+    [InlineData(2, 3, 1)]
+    public void Pieces_dropped_in_another_order_still_bring_conversation_8_then_9_then_the_whole_picture(int first, int second, int third)
+    {
+        using var g = new Granny();
+        var h = g.House;
+        g.Talk(7);
+        g.Run.Until(() => h.popup1!.activeSelf, 2);
+        // every tray out at once, whatever the story offers
+        foreach (var tray in new[] { h.popup1!, h.popup2!, h.popup3! }) tray.SetActive(true);
+        g.Run.Seconds(0.5f);
+        g.Driver.Drag($"p{first}", "map", 0.6f);
+        g.Run.Until(() => map_col.count == 1, 4);
+        g.Run.Until(() => grandmaa_house.eight_dialoug, 1);
+        g.Talk(8);
+        g.Driver.Drag($"p{second}", "map", 0.6f);
+        g.Run.Until(() => map_col.count == 2, 4);
+        g.Talk(9);
+        Assert.False(h.picture_complete);
+        g.Driver.Drag($"p{third}", "map", 0.6f);
+        g.Run.Until(() => h.picture_complete, 4);
+        foreach (var part in new[] { h.part1!, h.part2!, h.part3! }) Assert.Equal(0f, Granny.Dissolve(part));
+        g.Run.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Coming_back_in_the_same_run_starts_the_puzzle_over_with_conversation_7()
+    {
+        using var g = new Granny();
+        g.Talk(7);
+        g.DropPiece(1);
+        g.Run.Until(() => map_col.count == 1, 4);
+        g.Talk(8);
+
+        // out to her garden and back in: conversation 7 again, and the picture torn as at first
+        g.Run.Load(GameScenes.OutsideGranny);
+        g.Run.Seconds(1);
+        g.Enter();
+        var h = g.House;
+        Assert.Equal(0, map_col.count);
+        foreach (var part in new[] { h.part1!, h.part2!, h.part3! }) Assert.Equal(1f, Granny.Dissolve(part));
+        g.Talk(7);
+        g.DropPiece(1);
+        g.Run.Until(() => map_col.count == 1, 4);
+        g.Run.Until(() => grandmaa_house.eight_dialoug, 1);
+        Assert.False(grandmaa_house.nine_dialoug, "one piece back is conversation 8, not 9");
+        g.Talk(8);
+        g.DropPiece(2);
+        g.Run.Until(() => map_col.count == 2, 4);
+        Assert.False(h.picture_complete, "two pieces do not mend the picture");
+        g.Run.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.2f)]   // one step lands on 0.1 exactly
+    [InlineData(0.1f)]
+    [InlineData(0.3f)]
+    [InlineData(0.05f)]
+    public void A_dissolve_always_finishes_whatever_amount_it_starts_from(float start)
+    {
+        using var g = new Granny();
+        var h = g.House;
+        g.Talk(7);
+        h.part1!.GetComponent<SpriteEffectController>()!.amount = start;
+        g.DropPiece(1);
+        g.Run.Until(() => map_col.count == 1, 3.5f);
+        Assert.Equal(0f, Granny.Dissolve(h.part1));
+        g.Run.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void While_one_rooms_doors_stand_open_the_other_rooms_doors_ignore_taps(int open)
+    {
+        using var g = new Granny(done: true);
+        var h = g.House;
+        var pairs = new[] { (h.door1!, h.door2!), (h.door11!, h.door22!), (h.door31!, h.door33!) };
+        var (closed, opened) = pairs[open - 1];
+        Show(g, closed.gameObject);
+        g.Driver.PressButton(closed.name);
+        Assert.True(opened.gameObject.activeSelf);
+        for (int k = 0; k < 3; k++)
+        {
+            if (k == open - 1) continue;
+            Assert.False(pairs[k].Item1.interactable, $"pair {k + 1} waits");
+            Assert.False(pairs[k].Item2.interactable);
+            // a tap on a waiting door does nothing
+            pairs[k].Item1.Press();
+            Assert.True(pairs[k].Item1.gameObject.activeSelf);
+        }
+        g.Driver.PressButton(opened.name);
+        Assert.True(closed.gameObject.activeSelf);
+        foreach (var (a, b) in pairs) Assert.True(a.interactable && b.interactable);
+        g.Run.AssertNoErrors();
+    }
+
+    /// <summary>Slides the room so that <paramref name="thing"/> is in the middle of the screen.</summary>
+    static void Show(Granny g, GameObject thing)
+    {
+        g.World.MakeCurrent();
+        var rt = g.House.content!.rectTransform!;
+        var corners = new Vector3[4];
+        thing.rectTransform!.GetWorldCorners(corners);
+        var cam = g.Root.GetComponentInChildren<check_objects>()!.cams!;
+        float x = cam.WorldToScreenPoint((corners[0] + corners[2]) / 2).X;
+        rt.anchoredPosition -= new Vector2(x - 960, 0);
+        g.Driver.Frames(2);
+    }
+
+    [Fact]
+    public void With_the_story_finished_the_room_is_free_play()
+    {
+        using var g = new Granny(done: true);
+        var h = g.House;
+        g.Run.Seconds(2.5f);
+        Assert.False(h.completemap!.activeSelf);
+        Assert.False(h.big_wolf!.activeSelf);
+        Assert.False(h.girl!.activeSelf);
+        Assert.False(DialogueManager.Running);
+        Assert.False(grandmaa_house.seven_dialoug);
+        Assert.Contains(g.World.Log.Lines, l => l.Text == "saved");
+        Assert.False(h.hintbtn != null && h.hintbtn.activeSelf, "no hint in free play");
+        Assert.Equal(8, PlayerPrefs.GetInt(SavedKeys.SaveScene));
+        g.Run.AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_rooms_toys_answer_a_finger()
+    {
+        using var g = new Granny(done: true);
+        var h = g.House;
+        void Tap(GameObject thing) { Show(g, thing); g.Driver.PressButton(thing.name); g.Driver.Frames(2); }
+
+        // the breaker puts the lights out, then each lamp is its own switch; again, and they are all lit
+        var lamps = new[] { h.l1!, h.l2!, h.l3! }.Select(l => l.transform.parent!.gameObject).ToArray();
+        Assert.All(lamps, l => Assert.False(l.GetComponent<Button>()!.enabled));
+        Tap(g.Get("main_breaker"));
+        Assert.False(h.center!.activeSelf || h.left!.activeSelf || h.right!.activeSelf);
+        Assert.True(h.l1!.activeSelf && h.l2!.activeSelf && h.l3!.activeSelf);
+        Tap(lamps[2]);
+        Assert.False(h.l3.activeSelf, "the floor lamp lit on its own");
+        Tap(g.Get("main_breaker"));
+        Assert.True(h.center.activeSelf && h.left.activeSelf && h.right.activeSelf);
+        Assert.False(h.l1.activeSelf || h.l2.activeSelf || h.l3.activeSelf);
+        Assert.All(lamps, l => Assert.False(l.GetComponent<Button>()!.enabled));
+
+        // the plant grows through its three looks and starts over
+        var pot = g.Get("plant_pot");
+        foreach (var shown in new[] { h.plant2!, h.plant3!, h.plant1! })
+        {
+            Tap(pot);
+            g.Run.Seconds(0.8f);
+            Assert.Equal(Vector3.One, shown.transform.localScale);
+            Assert.Equal(1, new[] { h.plant1!, h.plant2!, h.plant3! }.Count(p => p.transform.localScale != Vector3.Zero));
+        }
+
+        Tap(h.cat1!);
+        Assert.True(h.cat2!.activeSelf && !h.cat1!.activeSelf);
+        Tap(h.roombtnon!);
+        Assert.True(h.roombtnoff!.activeSelf && !h.roombtnon!.activeSelf);
+
+        var water = g.Get("tap_water").GetComponent<ParticleSystem>()!;
+        Tap(g.Get("tap_btn"));
+        Assert.True(water.isPlaying && water.GetComponent<AudioSource>()!.isPlaying);
+        Tap(g.Get("tap_btn"));
+        Assert.False(water.isPlaying || water.GetComponent<AudioSource>()!.isPlaying);
+
+        // grandfather's portrait with its sparkle, then the ghost flies out along its path and shrinks away
+        var frame = g.Get("picture_frame");
+        Tap(frame);
+        Assert.Same(h.grandpaa, h.screen!.sprite);
+        Assert.True(h.prtcl!.isPlaying);
+        var start = h.ghost!.transform.localPosition;
+        Tap(frame);
+        Assert.False(h.prtcl.isPlaying);
+        g.Run.Seconds(2);
+        Assert.Equal(Vector3.One, h.ghost.transform.localScale);
+        Assert.True(Vector3.Distance(start, h.ghost.transform.localPosition) > 100, "the ghost flies");
+        g.Run.Seconds(2.5f);
+        Assert.Equal(Vector3.Zero, h.ghost.transform.localScale);
+        g.Run.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(1519, false)]
+    [InlineData(1520, true)]
+    public void The_view_turns_to_the_waking_wolf_at_once_on_a_wide_screen_and_after_half_a_second_on_a_narrow_one(int width, bool wide)
+    {
+        using var g = new Granny();
+        var h = g.House;
+        g.Run.ClickThroughConversation();
+        ScreenInfo.Of(g.World).Set(width, width * 9 / 16);
+        var content = h.content!.transform;
+        float before = content.localPosition.X;
+        h.Wolf_awake();
+        g.Run.Seconds(0.3f);
+        if (wide) Assert.Equal(h.ContentX(-137), content.localPosition.X, 0.5f);
+        else Assert.Equal(before, content.localPosition.X, 0.5f);
+        g.Run.Seconds(0.5f);
+        Assert.Equal(h.ContentX(wide ? -137 : -347), content.localPosition.X, 0.5f);
+    }
+
+    [Fact]
+    public void The_story_script_plays_her_room_from_arriving_to_the_bell_popup()
+    {
+        DialogueFixture.ResetFlags();
+        var prefs = AppRun.NewPrefsPath();
+        File.WriteAllText(prefs, "{\"version\":1,\"values\":{" + string.Join(",", new[] { "SaveTask1", "SaveTask2", "SaveTask3", "SaveTask4", "privacy" }.Select(k => $"\"{k}\":{{\"t\":\"int\",\"v\":1}}")) + "}}");
+        using var run = AppRun.Start(prefs);
+        run.Until(() => run.Loaded == GameScenes.MainMenu);
+        run.Load(GameScenes.GrannyRoom);
+        InputScript.Load(ScriptPath).Run(run.Driver);
+        Assert.Equal(3, map_col.count);
+        Assert.True(run.FindActive("bell_popup").activeInHierarchy);
+        run.AssertNoErrors();
+        DialogueFixture.ResetFlags();
+    }
 }

@@ -45,6 +45,26 @@ def door_open(colour):
     return make
 
 
+def quilt_tucked():
+    """The quilt pulled up over someone lying in the bed, from the neck to the foot, its cream hem turned down at
+    the neck so the head on the pillow shows (the bed's viewBox)."""
+    s = Svg(470, 440, seed=30)
+    d = "M268 320V190Q268 132 330 132H420Q446 132 446 160V320z"
+    cid = s.clip(d)
+    s.raw(f'<g clip-path="url(#{cid})">')
+    colours = [P["hood_red"], P["sun_yellow"], P["blue"], P["leaf_light"], P["pink"], P["purple"]]
+    for r in range(3):
+        for q in range(3):
+            x, y = 268 + q * 60, 132 + r * 63
+            s.fillpath(rrect_d(x, y, 61, 64, 0), colours[(q + r * 2) % len(colours)])
+            s.fillpath(circle_d(x + 30, y + 32, 8), P["cream"])
+    s.fillpath(rrect_d(268, 302, 180, 18, 0), OUT, opacity=0.18)
+    s.raw("</g>")
+    s.path(d, "none", OUT, LINE)
+    s.box(256, 150, 34, 172, 14, P["cream"], "right", band=10)
+    return s
+
+
 # ---- lamps: the lamp, its light, and its switched-off look laid over it ----
 
 def lamp_ceiling():
@@ -283,6 +303,7 @@ def picture_real():
 
 
 PICTURES = {
+    "props/granny_quilt_tucked.svg": quilt_tucked,
     "props/granny_room_door1_closed.svg": door_closed("wood_light"),
     "props/granny_room_door1_open.svg": door_open("wood_light"),
     "props/granny_room_door2_closed.svg": door_closed("blue"),

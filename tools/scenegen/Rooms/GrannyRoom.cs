@@ -18,7 +18,7 @@ public static class GrannyRoom
     const string Art = "art/props/";
 
     // where the story's things stand
-    public const float BedX = 2130, BedY = 540;
+    public const float BedX = 2110, BedY = 540;
     public static readonly Vector2 PictureAt = new(1080, 190);
 
     public static Room Build()
@@ -41,7 +41,7 @@ public static class GrannyRoom
         // her bed lies under the closed quilt; whoever gets in lies under the quilt too (the "open" blanket of the
         // occupied bed), sitting up against the pillow
         var bed = r.Bed("Bed2", Art + "grandmother_bed.svg", BedX, BedY, area: new Vector4(150, 160, 450, 300), sleeper: new Vector2(250, 195),
-            blanket: Art + "grandmother_quilt.svg", blanketAt: Vector2.Zero, blanketOpen: Art + "grandmother_quilt.svg", blanketShown: true);
+            blanket: Art + "grandmother_quilt.svg", blanketAt: Vector2.Zero, blanketOpen: Art + "granny_quilt_tucked.svg", blanketShown: true);
         house.bed = bed.Bed;
         house.blanket = bed.Blanket.gameObject;
         house.blnaketopen = bed.BlanketOpen!.gameObject;
@@ -110,6 +110,8 @@ public static class GrannyRoom
             var open = r.Prop($"door{k}_open", $"{Art}granny_room_door{k}_open.svg", x, 250);
             var shut = closed.Add<Button>();
             var opened = open.Add<Button>();
+            // a door that waits for another room to close looks no different
+            shut.transition = opened.transition = Selectable.Transition.None;
             Sound(closed, "extra/seesaw_creak.ogg", volume: 0.6f);
             shut.onClick.calls.Add(Kit.Call(house, click));
             shut.onClick.calls.Add(Kit.Show(open, true));
@@ -187,7 +189,7 @@ public static class GrannyRoom
         house.plant2 = Plant(2);
         house.plant3 = Plant(3);
         house.plantcount = 1;
-        var pot = HitArea(r, "plant_btn", 395, 830, new Vector2(170, 340));
+        var pot = HitArea(r, "plant_pot", 395, 830, new Vector2(170, 340));
         pot.onClick.calls.Add(Kit.Call(house, nameof(grandmaa_house.plant_change)));
         Sound(pot.gameObject, "extra/sparkle.ogg", volume: 0.5f);
         pot.onClick.calls.Add(Kit.Call(pot.GetComponent<AudioSource>()!, nameof(AudioSource.Play)));
@@ -354,7 +356,8 @@ public static class GrannyRoom
         body.bodyType = RigidbodyType2D.Kinematic;
         foreach (var box in wolf.GetComponentsInChildren<BoxCollider2D>(true)) box.enabled = false;
         wolf.transform.SetParent(bed.Place, false);
-        wolf.transform.localPosition = new Vector3(-20, -30, 0);
+        // his head on the pillow, the rest of him under the quilt
+        wolf.transform.localPosition = new Vector3(52, 18, 0);
         wolf.transform.localEulerAngles = new Vector3(0, 0, 90);
         wolf.transform.localScale = new Vector3(0.5f, 0.5f, 0);
         wolf.isSleeping = true;

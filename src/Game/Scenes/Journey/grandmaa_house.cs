@@ -59,8 +59,8 @@ public partial class grandmaa_house : Behaviour
     /// <summary>Story flags shared with the conversation order and the speech boxes: conversations 7, 8 and 9.</summary>
     public static bool seven_dialoug, eight_dialoug, nine_dialoug;
 
-    /// <summary>The wolf sits up at the foot of the pillow when he wakes (item container, the room's middle is 0).</summary>
-    public static readonly Vector3 WolfAwakeAt = new(560, -150, 0);
+    /// <summary>Where the wolf sits up on the quilt when he wakes (item container, the room's middle is 0).</summary>
+    public static readonly Vector3 WolfAwakeAt = new(900, -150, 0);
 
     static bool Saved(string key) => PlayerPrefs.GetInt(key) == 1;
     static bool StoryDone => Saved(SavedKeys.SaveTask5);
