@@ -350,4 +350,58 @@ public class GrannyRoomPuzzleTests
         run.AssertNoErrors();
         DialogueFixture.ResetFlags();
     }
+
+    [Fact]
+    public void In_free_play_her_bed_is_free_and_the_girl_put_in_it_sleeps_there_until_lifted_out()
+    {
+        using var g = new Granny(done: true);
+        var h = g.House;
+        Assert.Equal("Bed", h.bed!.tag);
+        Assert.True(h.blanket!.GetComponent<Image>()!.enabled);
+        h.girl!.SetActive(true);
+        var r = RoomPlay.Attach(g.Run, "GrannyRoom");
+        var girl = r.Character("Mirelle_Girl");
+        var bed = r.Get("Bed2");
+        r.Look(bed);
+        r.Carry(girl, bed.GetComponent<BoxCollider2D>()!.bounds.center);
+        r.Settle(1);
+        Assert.True(girl.isSleeping);
+        Assert.Same(bed.transform.GetChild(0), girl.transform.parent);
+        Assert.Equal("temp", bed.tag);
+        Assert.True(h.blnaketopen!.GetComponent<Image>()!.enabled, "the quilt is pulled up over her");
+
+        r.Carry(girl, girl.GetComponent<BoxCollider2D>()!.bounds.center + new Vector3(-6, 0, 0));
+        r.Settle(1);
+        Assert.False(girl.isSleeping);
+        Assert.Equal("Bed", bed.tag);
+        Assert.True(h.blanket.GetComponent<Image>()!.enabled);
+        Assert.Empty(r.Errors);
+    }
+
+    /// <summary>As every room's (RoomPlayTests): nothing moves or sits down by itself; only the wolf lies in her bed, as the story has him.</summary>
+    [Fact]
+    public void Everything_in_her_room_stays_where_the_room_puts_it_and_only_the_wolf_lies_in_the_bed()
+    {
+        var placed = new Dictionary<Rigidbody2D, (Transform? Parent, Vector3 At)>();
+        using var r = RoomPlay.Open("GrannyRoom", run =>
+        {
+            foreach (var b in run.Find("GrannyRoom").GetComponentsInChildren<Rigidbody2D>(includeInactive: true))
+                placed[b] = (b.transform.parent, b.transform.localPosition);
+        });
+        r.Settle(2);
+        Assert.NotEmpty(placed);
+        foreach (var (body, (parent, at)) in placed)
+        {
+            if (body.transform.parent != parent) Assert.NotNull(body.transform.parent!.GetComponent<ItemCollider>());
+            else Assert.True(Vector3.Distance(at, body.transform.localPosition) < 2.5f, $"{body.name} moved from {at} to {body.transform.localPosition}");
+        }
+        foreach (var c in r.Root.GetComponentsInChildren<QuenbyCharacters>())
+        {
+            bool wolf = c.name == "big_wolf";
+            Assert.False(c.isSitting || (c.isSleeping && !wolf), $"{c.name} sat down or went to bed by itself");
+            Assert.All(c.GetComponentsInChildren<ItemPickController>(), h => Assert.False(h.isPickingItem, $"{c.name} took something by itself"));
+        }
+        Assert.True(r.Root.GetComponentsInChildren<QuenbyCharacters>().Single(c => c.name == "big_wolf").isSleeping);
+        Assert.Empty(r.Errors);
+    }
 }

@@ -316,7 +316,7 @@ public static class GrannyRoom
         GameObject Tray(int k)
         {
             // low on the screen, clear of the picture on the wall, so a finger on the piece finds only the piece
-            var tray = Kit.UI($"popup{k}", r.Canvas.transform, At.BottomRight, new Vector2(-200, 30), Kit.Art(trayArt).NativeSize);
+            var tray = TrayAt(r, $"popup{k}", trayArt);
             tray.tag = "popup";
             Kit.Picture(tray, trayArt, touchable: false);
             tray.transform.SetSiblingIndex(overlay.transform.GetSiblingIndex());
@@ -376,10 +376,19 @@ public static class GrannyRoom
         house.big_wolf = wolf.gameObject;
     }
 
+    /// <summary>A tray in the screen's bottom right corner; its pivot is its middle, where what lies on it is placed from.</summary>
+    static GameObject TrayAt(Room r, string name, string art)
+    {
+        var size = Kit.Art(art).NativeSize;
+        var tray = Kit.UI(name, r.Canvas.transform, At.BottomRight, new Vector2(-200 - size.X / 2, 30 + size.Y / 2), size);
+        tray.rectTransform!.pivot = new Vector2(0.5f, 0.5f);
+        return tray;
+    }
+
     static GameObject BellPopupStandIn(Room r)
     {
         var trayArt = Art + "granny_piece_tray.svg";
-        var tray = Kit.UI("bell_popup", r.Canvas.transform, At.BottomRight, new Vector2(-200, 30), Kit.Art(trayArt).NativeSize);
+        var tray = TrayAt(r, "bell_popup", trayArt);
         tray.tag = "popup";
         Kit.Picture(tray, trayArt, touchable: false);
         Kit.Picture("bell", tray.transform, Art + "grandmother_bell.svg", At.Center, Vector2.Zero, touchable: false);

@@ -117,8 +117,19 @@ public partial class grandmaa_house : Behaviour
         big_wolf?.SetActive(false);
         girl?.SetActive(false);
         hunter?.SetActive(false);
+        FreeTheBed();
         Invoke(nameof(disablehintbtn), 2f);
         Log("saved");
+    }
+
+    /// <summary>With the wolf gone her bed is an ordinary bed again: closed quilt, nobody snoring, free to lie in.</summary>
+    void FreeTheBed()
+    {
+        if (bed == null || !bed.CompareTag("temp")) return;
+        bed.tag = "Bed";
+        if (blanket?.GetComponent<Image>() is { } closed) closed.enabled = true;
+        if (blnaketopen?.GetComponent<Image>() is { } open) open.enabled = false;
+        PlayUtil.StopFx(big_wolf?.GetComponent<QuenbyCharacters>()?.sleep2, true);
     }
 
     void StartPuzzleOver()
