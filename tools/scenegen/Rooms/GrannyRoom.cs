@@ -180,7 +180,7 @@ public static class GrannyRoom
     {
         GameObject Plant(int k)
         {
-            var g = r.Picture($"plant{k}", $"{Art}granny_plant_{k}.svg", 395 - 90, 900 - 220, pivot: new Vector2(0.5f, 0));
+            var g = r.Picture($"granny_plant{k}", $"{Art}granny_plant_{k}.svg", 395 - 90, 900 - 220, pivot: new Vector2(0.5f, 0));
             g.GetComponent<Image>()!.raycastTarget = false;
             if (k > 1) g.transform.localScale = Vector3.Zero;
             return g;
