@@ -313,6 +313,10 @@ public class GrannyRoomPuzzleTests
         Assert.True(Vector3.Distance(start, h.ghost.transform.localPosition) > 100, "the ghost flies");
         g.Run.Seconds(2.5f);
         Assert.Equal(Vector3.Zero, h.ghost.transform.localScale);
+        // it went round the room, not off it: the path ends over the bed
+        var end = Tweens.PathPoints("ghost_path", local: true)![^1];
+        Assert.True(Vector3.Distance(end, h.ghost.transform.localPosition with { Z = end.Z }) < 1, $"the ghost ended at {h.ghost.transform.localPosition}, not {end}");
+        Assert.InRange(end.X, -1500, 1500);
         g.Run.AssertNoErrors();
     }
 

@@ -20,6 +20,8 @@ public static class GrannyRoom
     // where the story's things stand
     public const float BedX = 2110, BedY = 540;
     public static readonly Vector2 PictureAt = new(1080, 190);
+    /// <summary>A piece on its tray, at this share of its size on the picture: big enough for a small finger.</summary>
+    const float PieceScale = 0.6f;
 
     public static Room Build()
     {
@@ -94,7 +96,6 @@ public static class GrannyRoom
     static void NamedPath(Room r, string name, Transform parent, params Vector2[] points)
     {
         var g = Kit.Stretch(name, parent);
-        g.transform.SetSiblingIndex(r.ItemParent.transform.GetSiblingIndex());
         g.Add<NamedPath>().pathName = name;
         for (int i = 0; i < points.Length; i++)
             Kit.Obj($"point{i}", g.transform).transform.localPosition = new Vector3(points[i], 0);
@@ -209,7 +210,7 @@ public static class GrannyRoom
 
         var water = Spot(r, "tap_water", 604, 540);
         water.transform.SetSiblingIndex(r.ItemParent.transform.GetSiblingIndex());
-        var spray = Particles(water, ParticlePreset.WaterSpray, 0.35f);
+        var spray = Particles(water, ParticlePreset.WaterSpray, 0.6f);
         Sound(water, "extra/shower_loop.ogg", loop: true, volume: 0.4f);
         HitArea(r, "tap_btn", 640, 505, new Vector2(140, 90)).onClick.calls.Add(Kit.Call(house, nameof(grandmaa_house.water_null), spray));
     }
@@ -230,8 +231,10 @@ public static class GrannyRoom
         house.prtcl = Particles(sparkle, ParticlePreset.Sparkle, 0.8f);
         Sound(sparkle, "extra/sparkle.ogg", volume: 0.7f);
 
-        // the ghost waits, shrunk to nothing, in the frame; it is drawn in front of the room's people
-        var ghost = Kit.UI("ghost", r.Content.transform, At.Center, r.Pos(fx + size.X / 2, fy + 150), new Vector2(150, 170));
+        // the ghost waits, shrunk to nothing, in the frame; it flies in a layer of its own over the room's people,
+        // which, like its path, has the room's middle for its origin
+        var air = Kit.Stretch("ghost_air", r.Content.transform);
+        var ghost = Kit.UI("ghost", air.transform, At.Center, r.Pos(fx + size.X / 2, fy + 150), new Vector2(150, 170));
         var body = Kit.UI("ghost_body", ghost.transform, At.Center, Vector2.Zero, new Vector2(150, 170));
         Kit.Picture(body, Art + "granny_ghost.svg", touchable: false);
         body.Add<plant_shake>().shake = true;
@@ -239,7 +242,7 @@ public static class GrannyRoom
         ghost.transform.localScale = Vector3.Zero;
         house.ghost = ghost;
         // out of the frame, up over the lamp, round under the ceiling and away over the bed
-        NamedPath(r, "ghost_path", r.Content.transform,
+        NamedPath(r, "ghost_path", air.transform,
             r.Pos(fx + size.X / 2, fy + 150), r.Pos(1050, 110), r.Pos(1300, 260), r.Pos(1600, 120), r.Pos(1900, 240), r.Pos(2250, 130), r.Pos(2500, 260));
     }
 
@@ -326,8 +329,8 @@ public static class GrannyRoom
             // where the piece itself lies on its 640 x 480 canvas, centred on the tray
             var (x0, x1) = k switch { 1 => (40f, 250f), 2 => (214f, 440f), _ => (404f, 600f) };
             float mid = (x0 + x1) / 2 - picSize.X / 2;
-            piece.rectTransform!.anchoredPosition = new Vector2(-mid * 0.42f, 0);
-            piece.transform.localScale = new Vector3(0.42f, 0.42f, 1);
+            piece.rectTransform!.anchoredPosition = new Vector2(-mid * PieceScale, 0);
+            piece.transform.localScale = new Vector3(PieceScale, PieceScale, 1);
             var box = piece.AddComponent<BoxCollider2D>();
             box.size = new Vector2(x1 - x0, 400);
             box.offset = new Vector2(mid, 0);
