@@ -200,7 +200,7 @@ public static class GrannyRoom
             var size = Kit.Art(art).NativeSize;
             var g = r.Picture(name, art, cx - size.X / 2, bottom - size.Y);
             g.Add<Button>().onClick.calls.Add(Kit.Call(house, nameof(grandmaa_house.cats)));
-            Sound(g, "extra/pop.ogg", volume: 0.6f);
+            Sound(g, "extra/granny_cat_mew.ogg", volume: 0.7f);
             g.GetComponent<Button>()!.onClick.calls.Add(Kit.Call(g.GetComponent<AudioSource>()!, nameof(AudioSource.Play)));
             return g;
         }
@@ -304,10 +304,10 @@ public static class GrannyRoom
 
         var bits = Kit.UI("scratch", map.transform, At.Center, Vector2.Zero, new Vector2(10, 10));
         house.scratch = Particles(bits, ParticlePreset.Confetti, 0.5f);
-        Sound(bits, "extra/seeds_rustle_loop.ogg", loop: true, volume: 0.7f);
+        Sound(bits, "extra/granny_picture_scratch.ogg", volume: 0.8f);
         var burst = Kit.UI("splashes", map.transform, At.Center, Vector2.Zero, new Vector2(10, 10));
         house.splashes = Particles(burst, ParticlePreset.Sparkle, 2.2f, loop: false);
-        Sound(burst, "extra/success_jingle.ogg");
+        Sound(burst, "extra/granny_picture_splash.ogg");
 
         // over the room, under the exits: where the mended picture is shown large
         var overlay = Kit.Stretch("picture_canvas", r.Canvas.transform);
