@@ -156,6 +156,25 @@ public class GrannyRoomPuzzleTests
     }
 
     [Fact]
+    public void Two_pieces_whose_parts_come_back_close_together_both_count()
+    {
+        using var g = new Granny();
+        var h = g.House;
+        g.Talk(7);
+        g.Run.Until(() => h.popup1!.activeSelf, 2);
+        h.popup2!.SetActive(true);
+        g.Run.Seconds(0.5f);
+        // the second piece lands a moment after the first: its part is back before the first one's count is due
+        g.Driver.Drag("p1", "map", 0.3f);
+        g.Driver.Drag("p2", "map", 0.3f);
+        g.Run.Until(() => map_col.count == 2, 5);
+        g.Run.Seconds(1);
+        Assert.Equal(2, map_col.count);
+        Assert.True(grandmaa_house.nine_dialoug || DialogueManager.Running);
+        g.Run.AssertNoErrors();
+    }
+
+    [Fact]
     public void Coming_back_in_the_same_run_starts_the_puzzle_over_with_conversation_7()
     {
         using var g = new Granny();
