@@ -82,6 +82,13 @@ public class GrannyRoomPuzzleTests
 
         g.Talk(7);
         Assert.False(grandmaa_house.seven_dialoug);
+        // a tap on the first piece's tray: confetti and the rustle of paper
+        g.Run.Until(() => h.popup1!.activeSelf, 2);
+        g.Run.Seconds(0.5f);
+        // (its middle is the piece, which a finger picks up)
+        h.popup1!.GetComponent<Button>()!.Press();
+        Assert.True(h.completemap!.GetComponentInChildren<map_col>()!.paper_s!.isPlaying);
+        Assert.True(ChacterPopupController.instance!.congo_p!.isPlaying);
         Assert.Contains(g.World.Log.Lines, l => l.Text == "Dialoug 7 Over" && l.Level == LogLevel.Info);
         g.DropPiece(1);
         Assert.Null(g.World.Find("p1"));

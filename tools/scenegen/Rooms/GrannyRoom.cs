@@ -321,7 +321,9 @@ public static class GrannyRoom
             // low on the screen, clear of the picture on the wall, so a finger on the piece finds only the piece
             var tray = TrayAt(r, $"popup{k}", trayArt);
             tray.tag = "popup";
-            Kit.Picture(tray, trayArt, touchable: false);
+            Kit.Picture(tray, trayArt);
+            // a tap on the tray itself throws a little confetti with a rustle of paper
+            tray.Add<Button>().onClick.calls.Add(Kit.Call(col, $"paper{k}"));
             tray.transform.SetSiblingIndex(overlay.transform.GetSiblingIndex());
             var piece = Kit.UI($"p{k}", tray.transform, At.Center, Vector2.Zero, picSize);
             Kit.Picture(piece, $"{Art}grandmother_picture_piece{k}.svg");
