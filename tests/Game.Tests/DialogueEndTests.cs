@@ -33,7 +33,11 @@ public class DialogueEndTests
             case "flowers": path1_jungle.instance!.flowercongo = true; break;
             case "hunter": path1_jungle.instance!.hunterdragg = true; break;
             case "door": path2_grandmaa.instance!.congochk = true; break;
-            case "seven": grandmaa_house.seven_dialoug = true; break;
+            case "seven":
+                // her room opens with its own conversation 7: over first, then the test's stands in for it
+                f.Run.ClickThroughConversation();
+                grandmaa_house.seven_dialoug = true;
+                break;
         }
         f.Show(c);
         foreach (var (box, button) in new[] { ("A1", "continue_a"), ("B1", "continue_b"), ("A2", "continue_a") })
@@ -54,7 +58,8 @@ public class DialogueEndTests
         Assert.Equal(story == "wolf" ? 1 : 0, DialogueManager.count + DialogueManager1.count);
         if (path1_jungle.instance is { } forest && scene == GameScenes.Jungle) Assert.False(forest.flowercongo || forest.hunterdragg);
         if (story == "door") Assert.False(path2_grandmaa.instance!.congochk);
-        // the grandmother's flags stay: her room reads them on
-        Assert.Equal(story == "seven", grandmaa_house.seven_dialoug);
+        // the grandmother's flag is her room's: its end hook clears it and brings the first piece
+        Assert.False(grandmaa_house.seven_dialoug);
+        if (story == "seven") Assert.True(grandmaa_house.instance!.IsInvoking(nameof(grandmaa_house.popup1_enable)));
     }
 }

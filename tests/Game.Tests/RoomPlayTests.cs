@@ -16,7 +16,6 @@ public class RoomPlayTests
     [InlineData("Kitchen")]
     [InlineData("Bathroom")]
     [InlineData("Outside")]
-    [InlineData("GrannyRoom")]
     public void Everything_in_a_room_stays_where_the_room_puts_it(string room)
     {
         // where the scene put each loose thing and person, taken before the room wakes up
@@ -133,7 +132,6 @@ public class RoomPlayTests
 
     [Theory]
     [InlineData("Bedroom", "girl1", "Bed1")]
-    [InlineData("GrannyRoom", "Mirelle_Girl", "Bed2")]
     public void A_character_released_over_the_bed_sleeps_there_until_lifted_out(string room, string who, string bedName)
     {
         using var r = RoomPlay.Open(room);

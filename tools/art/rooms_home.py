@@ -655,7 +655,11 @@ def teapot(s, cx, base):
 
 
 def grandmother_room():
-    W = 1920
+    """Her room, 3000 wide. Left to right: the pantry doorway, the window over the wash stand and its tap, the
+    little lamp table under grandfather's frame, the torn picture under the ceiling lamp, the cats' rug, the
+    bathroom doorway with the breaker and the light switch, the bed's alcove, the floor lamp, the toy-room
+    doorway. The doors, lamps, picture, bed, cats, plant and tap water are laid over it."""
+    W = 3000
     s = Svg(W, 1080, seed=88)
     pc.wall(s, 0, W, "wall_granny", "dots", dado=mix(P["wood_light"], P["wall_granny"], 0.3), accent=light(P["pink"], 0.3))
     # ceiling beams
@@ -663,21 +667,63 @@ def grandmother_room():
         s.box(bx, 0, 44, CORNICE + 10, 4, P["wood_dark"], None, sw=DETAIL)
     pc.skirting(s, 0, W, "wood")
     pc.floor_planks(s, 0, W, "wood")
-    pc.light_patch(s, [(120, FLOOR_TOP), (520, FLOOR_TOP), (720, 1080), (200, 1080)], 0.18)
-    # window with checked curtains on the left
-    pc.window_with_curtains(s, 130, 170, 360, 340, "leaf")
-    pc.potted_plant(s, 210, 526, 0.5, "pink")
-    # small table with a lace cloth and a teapot; the picture frame hangs above it (separate)
-    pc.table(s, 560, 650, 240, 150, "wood_dark", cloth="white")
-    teapot(s, 690, 648)
-    pc.mug(s, 600, 648, "pink", 0.9)
-    stone_fireplace(s, 850)
-    # the rocking chair stands by the fire and the bed on the right (separate)
-    pc.wall_frame(s, 1480, 210, 140, 120, "flower", "sun_yellow", tilt=-3)
-    pc.wall_frame(s, 1680, 230, 120, 150, "landscape", "wood", tilt=2)
-    pc.rug(s, 1000, 975, 430, 70, "hood_red", border="sun_yellow", pattern="dots")
-    # a basket of wool on the floor under the window
-    bx, by = 400, 960
+    pc.light_patch(s, [(420, FLOOR_TOP), (820, FLOOR_TOP), (1020, 1080), (500, 1080)], 0.18)
+    # the three doorways; their leaves are laid over them, the rooms behind show when they open
+    for dx, inside in ((60, "#8C6A55"), (1770, "#6F8FA0"), (2710, "#8E6E8C")):
+        pc.doorway(s, dx, 250, 270, 572, "wood", inside)
+    # behind door 1, the pantry: shelves of jars
+    for k, y in enumerate((420, 560)):
+        s.box(80, y, 230, 16, 5, P["wood_light"], None, sw=DETAIL)
+        for j, c in enumerate(("pink", "orange", "leaf")):
+            pc.jar(s, 110 + j * 75, y, 46, 62 + (j + k) % 2 * 14, content=c, lid=("hood_red", "blue", "sun_yellow")[(j + k) % 3])
+    # behind door 2, the bathroom: a tub and a duck
+    s.box(1800, 640, 210, 120, 40, P["white"], "bottom", band=22)
+    s.fillpath(rrect_d(1812, 646, 186, 22, 10), light(P["water"], 0.2))
+    s.circ(1900, 620, 20, P["sun_yellow"], (0.3, 0.4), sw=DETAIL)
+    s.path(poly_d([(1918, 616), (1936, 622), (1918, 628)]), P["orange"], OUT, 3)
+    # behind door 3, the toy room: a teddy and blocks
+    s.circ(2845, 600, 48, P["wood_light"], (0.3, 0.4))
+    for ex in (2810, 2880):
+        s.circ(ex, 556, 16, P["wood_light"], None, sw=DETAIL, highlight=False)
+    s.circ(2845, 700, 60, P["wood_light"], (0.3, 0.4))
+    for k, c in enumerate(("hood_red", "blue", "sun_yellow")):
+        s.box(2760 + k * 56, 730, 50, 50, 8, c, "right", band=10, sw=DETAIL)
+    # the window with checked curtains over the wash stand (its tap's water is laid over it)
+    pc.window_with_curtains(s, 430, 150, 360, 320, "leaf")
+    pc.floor_shadow(s, 610, BACK_BASE, 150, 14)
+    s.box(470, 600, 280, 40, 12, P["wood"], "bottom", band=12)
+    for lx in (490, 710):
+        s.box(lx, 636, 20, BACK_BASE - 636, 6, P["wood_dark"], None, sw=DETAIL)
+    s.ell(610, 596, 110, 26, P["white"], (0, 0.5))
+    s.ell(610, 592, 86, 14, light(P["water"], 0.3), None, sw=DETAIL)
+    # the tap, its spout over the basin
+    s.box(650, 500, 24, 96, 8, P["stone"], "right", band=8, sw=DETAIL)
+    s.box(596, 496, 78, 22, 10, P["stone"], "bottom", band=8, sw=DETAIL)
+    s.circ(662, 488, 14, P["hood_red"], None, sw=DETAIL, highlight=False)
+    # the little round table for the lamp, under grandfather's frame
+    pc.floor_shadow(s, 930, BACK_BASE, 100, 12)
+    s.box(850, 640, 160, 26, 12, P["wood_dark"], "bottom", band=10)
+    s.box(916, 664, 28, BACK_BASE - 680, 8, P["wood_dark"], None, sw=DETAIL)
+    s.ell(930, BACK_BASE - 10, 60, 14, P["wood_dark"], None, sw=DETAIL)
+    # a low chest under the torn picture, its top free for the picture's cloth
+    pc.floor_shadow(s, 1400, BACK_BASE, 300, 14)
+    s.box(1110, 700, 580, BACK_BASE - 700, 18, P["wood"], "bottom", band=20)
+    for k in range(3):
+        s.box(1140 + k * 185, 730, 150, 60, 10, P["wood_light"], "bottom", band=10, sw=DETAIL)
+        s.circ(1215 + k * 185, 760, 8, P["sun_yellow"], None, sw=3, highlight=False)
+    # the cats' rug and bowl
+    pc.rug(s, 1400, 965, 300, 60, "hood_red", border="sun_yellow", pattern="dots")
+    s.ell(1640, 985, 46, 16, P["blue"], (0, 0.5))
+    s.ell(1640, 978, 34, 8, P["orange"], None, sw=3)
+    # the plant's pot by the pantry door (the plant is laid over it)
+    pc.floor_shadow(s, 395, 1000, 60, 12)
+    s.path(poly_d([(345, 900), (445, 900), (430, 1000), (360, 1000)]), P["brick"], OUT, LINE)
+    s.box(336, 888, 118, 24, 8, shade(P["brick"], 0.1), None, sw=DETAIL)
+    # two small frames by the bed, and a shelf with books over it
+    pc.wall_frame(s, 2250, 200, 130, 110, "flower", "sun_yellow", tilt=-3)
+    pc.wall_frame(s, 2470, 180, 110, 140, "landscape", "wood", tilt=2)
+    # a basket of wool under the window
+    bx, by = 770, 1000
     pc.floor_shadow(s, bx + 60, by, 80, 12)
     s.box(bx, by - 70, 120, 76, 22, P["wood_light"], "bottom", band=14)
     for k, cc in enumerate(("purple", "sun_yellow", "blue")):

@@ -62,22 +62,6 @@ public partial class grandmaa_house
     /// <summary>Game time runs at this between the shot and the hit.</summary>
     public const float SlowMotion = 0.2f;
 
-    /// <summary>The view's place with the picture's middle in the middle of the screen.</summary>
-    float CentreX => content?.rectTransform is { } rt && rt.parent is RectTransform view
-        ? -view.rect.width * view.pivot.X + view.rect.width / 2 + rt.rect.width * (rt.pivot.X - 0.5f) : 0;
-
-    /// <summary>The content's x range that keeps the picture over the whole view.</summary>
-    (float Min, float Max) ContentRange
-    {
-        get
-        {
-            if (content?.rectTransform is not { } rt || rt.parent is not RectTransform view) return (0, 0);
-            float xMin = -view.rect.width * view.pivot.X, xMax = xMin + view.rect.width;
-            float lo = xMax - rt.rect.width * (1 - rt.pivot.X), hi = xMin + rt.rect.width * rt.pivot.X;
-            return lo <= hi ? (lo, hi) : (CentreX, CentreX);
-        }
-    }
-
     /// <summary>
     /// Leaving the room in the middle of the shot (the HUD's home button still works then) must not leave the whole
     /// game running at the slow-motion speed.
@@ -156,18 +140,11 @@ public partial class grandmaa_house
         {
             if (g == null) continue;
             g.SetActive(true);
-            LampTouchable(g.transform.parent?.gameObject, true);
+            LampTouchable(g, true);
         }
-        Face(big_wolf, 3);
-        Face(hunter, 3);
+        FaceOf(big_wolf, 3);
+        FaceOf(hunter, 3);
         Invoke(nameof(gun_load), 0.5f);
-    }
-
-    static void LampTouchable(GameObject? lamp, bool on)
-    {
-        if (lamp == null) return;
-        if (lamp.GetComponent<Image>() is { } img) img.raycastTarget = on;
-        if (lamp.GetComponent<Button>() is { } b) b.enabled = on;
     }
 
     public void gun_load()
@@ -338,7 +315,7 @@ public partial class grandmaa_house
         MoveContent(181, 0.2f, Ease.easeOutSine);
         mother?.SetActive(true);
         grandmother?.SetActive(true);
-        Face(girl, 3);
+        FaceOf(girl, 3);
         cebrate?.Play();
         Invoke(nameof(the_end_disappear), 3f);
     }
@@ -464,7 +441,7 @@ public partial class grandmaa_house
     public void stop_blurmotion()
     {
         BedCollider(true);
-        Face(girl, 1);
+        FaceOf(girl, 1);
         if (Character(girl)?.eyes is { } eyes) eyes.transform.localScale = Vector3.Zero;
         if (Character(hunter) is { } h)
         {
@@ -536,7 +513,7 @@ public partial class grandmaa_house
         StopWithSound(wolf_attack);
         yield return new WaitForSeconds(0.5f);
         fadein?.SetActive(false);
-        Face(girl, 4);
+        FaceOf(girl, 4);
         PlayerPrefs.SetInt(SavedKeys.SaveTask5, 1);
         PlayerPrefs.Save();
         yield return new WaitForSeconds(1f);
@@ -582,15 +559,6 @@ public partial class grandmaa_house
         if (bed?.GetComponent<BoxCollider2D>() is { } box) box.enabled = on;
     }
 
-    /// <summary>Slides the room to <paramref name="x"/> from the place that centres the picture, never past its ends.</summary>
-    void MoveContent(float x, float time, Ease ease, float delay = 0)
-    {
-        if (content == null) return;
-        var (lo, hi) = ContentRange;
-        var p = content.transform.localPosition;
-        Tweens.MoveTo(content, new Vector3(Math.Clamp(CentreX + x, lo, hi), p.Y, p.Z), time, ease, delay: delay, local: true);
-    }
-
     /// <summary>Where <paramref name="g"/> stands, in the space of <paramref name="other"/>'s parent.</summary>
     static Vector3 At(GameObject g, GameObject other)
     {
@@ -609,11 +577,6 @@ public partial class grandmaa_house
         if (g.transform.childCount > 0 && g.transform.GetChild(0).GetComponent<BoxCollider2D>() is { } inner) inner.enabled = on;
     }
 
-    static void Interactable(GameObject? g, bool on)
-    {
-        if (g?.GetComponent<Button>() is { } b) b.interactable = on;
-    }
-
     static void PlayWithSound(ParticleSystem? p)
     {
         if (p == null) return;
@@ -628,15 +591,6 @@ public partial class grandmaa_house
         p.GetComponent<AudioSource>()?.Stop();
     }
 
-    /// <summary>Shows expression <paramref name="n"/> (1–5) of a character's face at its own size.</summary>
-    static void Face(GameObject? who, int n)
-    {
-        var face = Character(who)?.face;
-        if (face?.GetComponent<tab_expressions>() is not { } t) return;
-        var sprite = n switch { 1 => t.face1, 2 => t.face2, 3 => t.face3, 4 => t.face4, _ => t.face5 };
-        var img = t.face_char ?? face.GetComponent<Image>();
-        if (sprite == null || img == null) return;
-        img.sprite = sprite;
-        img.SetNativeSize();
-    }
+    /// <summary>Shows expression <paramref name="n"/> of a character's face.</summary>
+    static void FaceOf(GameObject? who, int n) => Face(Character(who)?.face, n);
 }
