@@ -24,6 +24,12 @@ public class StoryWholeTests
         using var run = AppRun.Start(prefs);
         InputScript.Load(ScriptPath).Run(run.Driver);
 
+        // the story's end was stored (the script checks it), then the reset took the story away and kept the rest
+        var prefs2 = run.World.GetService<PreferenceStore>()!;
+        foreach (var key in SavedKeys.StoryResetOrder.Where(k => k != SavedKeys.SaveScene)) Assert.False(prefs2.HasKey(key), key);
+        Assert.Equal((int)lang, prefs2.GetInt(SavedKeys.saveflag, 0));
+        Assert.Equal(1, prefs2.GetInt(SavedKeys.privacy, 0));
+        Assert.Equal("LivingRoom", run.ActiveRoom);
         Assert.Equal(lang, language_.Current);
         run.AssertNoErrors();
         DialogueFixture.ResetFlags();
