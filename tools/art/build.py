@@ -75,6 +75,8 @@ PICTURES.update(__import__("props_bedroom").PICTURES)
 PICTURES.update(__import__("props_kitchen").PICTURES)
 PICTURES.update(__import__("props_bathroom").PICTURES)
 PICTURES.update(__import__("ui_menu").PICTURES)
+PICTURES.update(__import__("props_shared").PICTURES)
+PICTURES.update(__import__("props_small").PICTURES)
 # last: the hint backdrops are cut from the rooms and props written above
 PICTURES.update(hints.PICTURES)
 

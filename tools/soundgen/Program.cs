@@ -121,6 +121,6 @@ namespace SoundGen
 
     public static class Bank
     {
-        public static List<Clip> All() => [.. Families.All(), .. Objects.All(), .. Extras.All(), .. ExtrasYard.All(), .. ExtrasGarden.All(), .. ExtrasFood.All(), .. ExtrasForest.All(), .. ExtrasGrannyOutside.All(), .. ExtrasGrannyRoom.All(), .. ExtrasGrannyEnd.All(), .. ExtrasBedroom.All(), .. ExtrasKitchen.All(), .. ExtrasBathroom.All(), .. ExtrasMenu.All(), .. Ambience.All()];
+        public static List<Clip> All() => [.. Families.All(), .. Objects.All(), .. Extras.All(), .. ExtrasYard.All(), .. ExtrasGarden.All(), .. ExtrasFood.All(), .. ExtrasForest.All(), .. ExtrasGrannyOutside.All(), .. ExtrasGrannyRoom.All(), .. ExtrasGrannyEnd.All(), .. ExtrasBedroom.All(), .. ExtrasKitchen.All(), .. ExtrasBathroom.All(), .. ExtrasMenu.All(), .. ExtrasShared.All(), .. ExtrasSmall.All(), .. Ambience.All()];
     }
 }

@@ -1,0 +1,3 @@
+"""Pictures of the small outdoor props: deer, koala, grass, flowers, bush, plane, toy gun, birds."""
+
+PICTURES = {}
