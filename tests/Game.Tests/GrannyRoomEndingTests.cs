@@ -143,6 +143,9 @@ public class GrannyRoomEndingTests
         tl.Watch("aiming", () => h.hunter!.GetComponent<QuenbyCharacters>()!.new_body_pos!.activeSelf);
         tl.Watch("scope", () => h.scope!.activeSelf);
         tl.Watch("scope gone", () => tl.At.ContainsKey("scope") && !h.scope!.activeSelf);
+        // the sight's window ends the aim over the wolf, wherever the room's slide leaves him on the screen
+        float aimOff = float.NaN;
+        tl.Watch("(aim)", () => { if (h.scope!.activeSelf) aimOff = e.Driver.ScreenPointOf("scope").X - e.Driver.ScreenPointOf("big_wolf").X; return false; });
         tl.Watch("slow", () => Time.timeScale == grandmaa_house.SlowMotion);
         tl.Watch("fast again", () => tl.At.ContainsKey("slow") && Time.timeScale == 1);
         tl.Watch("wolf tips over", () => tl.At.ContainsKey("fast again") && Turn(h.big_wolf!) is > 180 and < 359.5f);
@@ -175,6 +178,7 @@ public class GrannyRoomEndingTests
         Assert.Equal(2.7f, tl.Between("ringing", "scope"), 0.05f);
         Assert.Equal(4f, tl.Between("scope", "scope gone"), 0.05f);
         Assert.Equal(0.4f, tl.Between("scope gone", "slow"), 0.05f);
+        Assert.InRange(aimOff, -5f, 5f);
         // between the shot and the hit game time runs at 0.2: its 0.3 s last 1.5 s
         Assert.Equal(1.5f, tl.Between("slow", "fast again"), 0.05f);
         // he tips over from 0.2 s after the hit, and half way round he lies there fallen

@@ -164,8 +164,9 @@ def clock_plate():
 
 
 def scope():
-    """The gun sight over the whole screen: dark all round a round window with a cross (1920 x 1080)."""
-    W, H, cx, cy, r = 1920, 1080, 960, 540, 380
+    """The gun sight: dark all round a round window with a cross (3840 x 1080: twice the screen's width, so the
+    window can follow its target across the screen and the dark still covers it all)."""
+    W, H, cx, cy, r = 3840, 1080, 1920, 540, 380
     s = Svg(W, H, seed=76)
     s.raw(f'<path d="M0 0H{W}V{H}H0Z{circle_d(cx, cy, r)}" fill="#1E1A2E" fill-opacity="0.86" fill-rule="evenodd"/>')
     s.path(circle_d(cx, cy, r), "none", "#1E1A2E", 26)

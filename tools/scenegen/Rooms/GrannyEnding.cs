@@ -62,7 +62,8 @@ public static class GrannyEnding
 
         house.clock_ = Clock(canvas);
 
-        var scope = Kit.Stretch("scope", canvas);
+        // twice the screen's width: its window follows the wolf across the screen
+        var scope = Kit.UI("scope", canvas, At.Center, Vector2.Zero, new Vector2(3840, 1080));
         Kit.Picture(scope, Ui + "granny_scope.svg", touchable: false);
         scope.SetActive(false);
         house.scope = scope;

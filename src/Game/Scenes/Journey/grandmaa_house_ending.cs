@@ -169,6 +169,20 @@ public partial class grandmaa_house
         Invoke(nameof(gun_shake), 3f);
     }
 
+    /// <summary>
+    /// The sight's window follows the wolf while the view slides, so the hunter aims at him wherever the room puts
+    /// him (the sight is twice the screen's width: its dark still covers the screen).
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (scope == null || !scope.activeInHierarchy || big_wolf == null) return;
+        if (scope.rectTransform is not { } sight || sight.parent is not RectTransform screen) return;
+        var at = screen.InverseTransformPoint(big_wolf.transform.position);
+        float reach = MathF.Max(0, (sight.rect.width - screen.rect.width) / 2);
+        var p = sight.localPosition;
+        sight.localPosition = new Vector3(Math.Clamp(at.X, -reach, reach), p.Y, p.Z);
+    }
+
     public void gun_shake()
     {
         if (content != null) Tweens.ShakeScale(content, new Vector3(0.015f, 0.015f, 0), 1f);
