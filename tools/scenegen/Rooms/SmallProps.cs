@@ -70,8 +70,10 @@ public static class SmallProps
         var button = car.Add<Button>();
         button.transition = Selectable.Transition.None;
         var drive = car.Add<MoveLeftRight>();
-        drive.Left_X_Pos = r.Pos(x0, y).X;
-        drive.Right_X_Pos = r.Pos(x1, y).X;
+        // turning points in the car's own local x (the content's origin is not the picture's middle in a wide room)
+        float shift = car.transform.localPosition.X - r.Pos(x1, y).X;
+        drive.Left_X_Pos = r.Pos(x0, y).X + shift;
+        drive.Right_X_Pos = r.Pos(x1, y).X + shift;
         drive.tempScale = 0.5f;
         drive.MovingSpeed = 200;
         car.transform.localScale = new Vector3(0.5f, 0.5f, 1);

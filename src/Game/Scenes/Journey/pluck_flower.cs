@@ -13,6 +13,10 @@ public class pluck_flower : Behaviour
     public GameObject? tempFish;
 
     public const int MaxPicked = 6;
+    /// <summary>Where along the bush each rose comes out (its own units), so they fall side by side, not in a pile.</summary>
+    static readonly float[] Spread = [-70, 70, -30, 30, -100, 100];
+
+    [NonSerialized] int next;
 
     [NonSerialized] readonly List<GameObject> picked = new();
 
@@ -25,7 +29,9 @@ public class pluck_flower : Behaviour
             return;
         }
         var copy = Instantiate(gameObject, transform.parent);
-        copy.transform.position = transform.position;
+        var p = transform.position;
+        float dx = Spread[next++ % Spread.Length] * transform.lossyScale.X;
+        copy.transform.position = new System.Numerics.Vector3(p.X + dx, p.Y, p.Z);
         Vibration.Vibrate(40);
         copy.GetComponent<AudioSource>()?.Play();
 
