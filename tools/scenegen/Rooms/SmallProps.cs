@@ -41,7 +41,7 @@ public static class SmallProps
         var blossom = Kit.UI("blossom", bud.transform, At.Center, new Vector2(0, size.Y / 2 - 30), Kit.Art(Art + "small_blossom.svg").NativeSize);
         Kit.Picture(blossom, Art + "small_blossom.svg", touchable: false);
         blossom.transform.localScale = Vector3.Zero;
-        Kit.Sound(bud, "extra/sparkle.ogg", volume: 0.7f);
+        Kit.Sound(bud, "extra/small_bloom.ogg", volume: 0.7f);
         bud.Add<flower_col>();
     }
 
@@ -192,7 +192,7 @@ public static class SmallProps
         clippings.main.playOnAwake = false;
         clippings.main.loop = false;
         clippings.main.startColor = Kit.Hex("#5DBB4F");
-        Kit.Sound(snip, "extra/page_flip.ogg", volume: 0.8f);
+        Kit.Sound(snip, "extra/small_snip.ogg", volume: 0.8f);
     }
 
     /// <summary>The paper plane on the path; the room's ends hold it in.</summary>
@@ -296,7 +296,7 @@ public static class SmallProps
         body.freezeRotation = true;
         body.gravityScale = 0;
         body.drag = 0.6f;
-        Kit.Sound(bird, "extra/squirrel_chirp.ogg", volume: 0.6f);
+        Kit.Sound(bird, "extra/small_bird_tweet.ogg", volume: 0.6f);
     }
 
     /// <summary>The cork pop-gun lying on the grass: carried to a bird, it pops its cork and the bird flies off.</summary>
@@ -317,7 +317,7 @@ public static class SmallProps
         puff.preset = ParticlePreset.Sparkle;
         puff.presetScale = 0.6f;
         puff.main.playOnAwake = false;
-        Kit.Sound(cork, "extra/pop.ogg");
+        Kit.Sound(cork, "extra/small_cork_pop.ogg");
         var shoot = gun.Add<gun_action>();
         shoot.speed = 300;
         shoot.itemparent = r.ItemParent;
