@@ -21,7 +21,7 @@ public static class SmallProps
     {
         Clouds(r, 600, (700, 110), (2000, 80), (3200, 120));
         Balloon(r, 1800, 420);
-        Car(r, 1820, 2340, 700);
+        Car(r, 1820, 2340, 685);
         Bud(r, 1575, Outside.Floor);
     }
 
@@ -106,8 +106,8 @@ public static class SmallProps
         Clouds(r, 500, (520, 150), (1800, 130));
         Koala(r, 165, 640);
         foreach (var (x, k) in new[] { (1060f, 0), (1160f, 1), (1260f, 2), (2140f, 3) }) Tuft(r, $"grass", x, k);
-        Shears(r, 1130, Jungle.Floor);
-        Plane(r, 2190, Jungle.Floor);
+        Shears(r, 2470, Jungle.Floor);
+        Plane(r, 1600, Jungle.Floor);
         // a little bird hopping on the front bush, and two flowers swaying in the meadow below the path
         var bird = r.Picture("hop_bird", Art + "small_bird_yellow.svg", 680, 880);
         bird.GetComponent<Image>()!.raycastTarget = false;

@@ -32,6 +32,8 @@ public class pluck_flower : Behaviour
         var p = transform.position;
         float dx = Spread[next++ % Spread.Length] * transform.lossyScale.X;
         copy.transform.position = new System.Numerics.Vector3(p.X + dx, p.Y, p.Z);
+        // in front of the bush, where loose things lie
+        copy.transform.localPosition = copy.transform.localPosition with { Z = 1 };
         Vibration.Vibrate(40);
         copy.GetComponent<AudioSource>()?.Play();
 
