@@ -262,8 +262,9 @@ public static class SmallProps
     {
         var art = Art + "small_rose_bush.svg";
         var size = Kit.Art(art).NativeSize;
-        var bush = Kit.UI("rose", r.ItemParent.transform, At.Center, r.Pos(x, bottom - size.Y / 2), size);
-        bush.transform.SetAsFirstSibling();
+        // behind the loose things; the roses it drops come out in front of it
+        var bush = Kit.UI("rose", r.Content.transform, At.Center, r.Pos(x, bottom - size.Y / 2), size);
+        bush.transform.SetSiblingIndex(r.ItemParent.transform.GetSiblingIndex());
         bush.tag = "PickingSpot";
         bush.layer = 8;
         Kit.Picture(bush, art, touchable: false);

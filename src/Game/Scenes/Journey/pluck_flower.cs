@@ -13,8 +13,8 @@ public class pluck_flower : Behaviour
     public GameObject? tempFish;
 
     public const int MaxPicked = 6;
-    /// <summary>Where along the bush each rose comes out (its own units), so they fall side by side, not in a pile.</summary>
-    static readonly float[] Spread = [-70, 70, -30, 30, -100, 100];
+    /// <summary>Where along the bush each rose comes out (its own units), so they fall on the grass either side of it, not in a pile.</summary>
+    static readonly float[] Spread = [-160, 160, -195, 195, -230, 230];
 
     [NonSerialized] int next;
 
