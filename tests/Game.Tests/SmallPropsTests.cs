@@ -240,4 +240,27 @@ public class SmallPropsTests
         Assert.True(turned, "it turned at the end of its lane");
         Errorless(run);
     }
+
+    [Fact]
+    public void In_the_forest_the_pointer_bobs_the_bird_hops_and_the_flowers_sway()
+    {
+        using var run = Into(GameScenes.Jungle);
+        var hand = run.Find("indication");
+        hand.SetActive(true);
+        run.Seconds(0.3f);
+        var bird = run.FindActive("hop_bird");
+        var flower = run.FindActive("sway_flower1");
+        var ys = new List<float>(); var hops = new List<float>(); var turns = new List<float>();
+        for (int i = 0; i < 12; i++)
+        {
+            run.Seconds(0.1f);
+            ys.Add(hand.transform.position.Y);
+            hops.Add(bird.transform.localPosition.Y);
+            turns.Add(flower.transform.localEulerAngles.Z is var z && z > 180 ? z - 360 : z);
+        }
+        Assert.True(ys.Max() - ys.Min() > 0.1f, "the pointer bobs");
+        Assert.True(hops.Max() - hops.Min() > 5, "the bird hops");
+        Assert.True(turns.Max() - turns.Min() > 2, "the flower sways");
+        Errorless(run);
+    }
 }
