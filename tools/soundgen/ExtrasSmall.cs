@@ -3,67 +3,49 @@ using static SoundGen.Kit;
 
 namespace SoundGen;
 
-/// <summary>Clips outside the grandmother's house: the knock, her door, the owl and the parrot (written into extra/).</summary>
+/// <summary>Clips of the small outdoor props: the shears' snip, the pop-gun's cork, a bird's tweet, a bud opening (written into extra/).</summary>
 public static class ExtrasSmall
 {
     static Clip C(string name, Func<Rng, float[]> make, bool loop = false) => new("extra/" + name, make, loop);
 
-    /// <summary>Her old wooden door: a low body with a hollow ring.</summary>
-    static readonly (double, double, double)[] DoorWood = [(120, 0.04, 1), (310, 0.022, 0.7), (690, 0.012, 0.4), (1500, 0.006, 0.2)];
-
     public static IEnumerable<Clip> All()
     {
-        yield return C("granny_knock", Knock);
-        yield return C("granny_door_creak", Creak);
-        yield return C("owl_hoot", Hoot);
-        yield return C("parrot_squawk", Squawk);
+        yield return C("small_snip", Snip);
+        yield return C("small_cork_pop", CorkPop);
+        yield return C("small_bird_tweet", Tweet);
+        yield return C("small_bloom", Bloom);
     }
 
-    /// <summary>Knock-knock: two knuckle raps on a thick door, over before the knock effect is cut at 0.4 s.</summary>
-    static float[] Knock(Rng r)
+    /// <summary>Two quick, light blade snips: a bright tick with a short metallic ring.</summary>
+    static float[] Snip(Rng r)
     {
-        var x = Buf(0.38);
-        foreach (var (at, g) in new[] { (0.0, 1.0), (0.16, 0.85) })
+        var x = Buf(0.32);
+        foreach (var (at, g) in new[] { (0.0, 1.0), (0.13, 0.8) })
         {
-            Mix(x, Kit.Knock(r, 150, 0.2, 0.045, 0.6), at, g);
-            Mix(x, Click(r, 1100, 0.04, 0.005, 500), at, 0.4 * g);
+            Mix(x, Click(r, 3200, 0.05, 0.004, 900), at, 0.7 * g);
+            Mix(x, Partials(0.12, 2400, [(1, 0.3, 0.03), (1.51, 0.2, 0.02), (2.3, 0.1, 0.015)]), at + 0.003, 0.5 * g);
         }
-        return Fade(x, 0.002, 0.03);
+        return Fade(Hp(x, 600), 0.001, 0.03);
     }
 
-    /// <summary>The door swinging open slowly: a long creak rising then settling, a soft bump at the end.</summary>
-    static float[] Creak(Rng r)
+    /// <summary>A friendly cork pop: a hollow low "thup" and a little rising squeak, nothing sharp.</summary>
+    static float[] CorkPop(Rng r)
     {
-        var x = Buf(1.5);
-        Mix(x, Kit.Creak(r, 1.2, Line((0, 18), (0.4, 44), (0.9, 30), (1.2, 16)), DoorWood, AHR(0.15, 0.7, 0.35)), 0.02, 0.9);
-        Mix(x, Kit.Knock(r, 110, 0.25, 0.05, 0.2), 1.2, 0.35);
-        return Reverb(Fade(x, 0.01, 0.15), 0.15);
+        var x = Buf(0.4);
+        Mix(x, Bubble(380, 0.03, 2.2), 0, 0.9);
+        Mix(x, Lp(Mul(Pink(r, 0.05), AD(0.001, 0.012)), 1800), 0, 0.6);
+        Mix(x, Osc(0.12, Glide(900, 1400, 0.12), AHR(0.01, 0.06, 0.05)), 0.06, 0.15);
+        return Reverb(Fade(x, 0.001, 0.08), 0.12, 0.6);
     }
 
-    /// <summary>"Hoo-hoo": two soft, breathy low notes, the second a little lower.</summary>
-    static float[] Hoot(Rng r)
-    {
-        var x = Buf(1.0);
-        foreach (var (at, f0, d) in new[] { (0.02, 420.0, 0.3), (0.42, 380.0, 0.42) })
-        {
-            var tone = Osc(d, t => f0 * (1 + 0.04 * Math.Sin(Math.PI * t / d)) * (1 + 0.01 * Math.Sin(TwoPi * 6 * t)), AHR(0.06, d - 0.16, 0.1));
-            var breath = Mul(Svf(Pink(r, d), _ => f0 * 2, 2, Mode.Band), AHR(0.05, d - 0.15, 0.1));
-            Mix(x, Add(tone, breath, 0.25), at, 1);
-        }
-        return Reverb(Lp(x, 2000), 0.2, 0.8);
-    }
+    static float[] Tweet(Rng r) => Fade(Bird(r, "tweet", 1.1), 0.002, 0.04);
 
-    /// <summary>A cheerful little parrot call: two quick bright chirps with a raspy edge, nothing shrill.</summary>
-    static float[] Squawk(Rng r)
+    /// <summary>The bud opening: a soft rising run of three chime notes.</summary>
+    static float[] Bloom(Rng r)
     {
-        var x = Buf(0.55);
-        foreach (var (at, lo, hi) in new[] { (0.0, 900.0, 1500.0), (0.18, 1000.0, 1700.0) })
-        {
-            double d = 0.14;
-            var tone = Osc(d, t => lo + (hi - lo) * Math.Sin(Math.PI * t / d), AHR(0.01, d - 0.05, 0.04), Wave.Saw);
-            Mul(tone, t => 0.7 + 0.3 * Math.Sin(TwoPi * 70 * t));
-            Mix(x, Lp(tone, 3200), at, 1);
-        }
-        return Fade(x, 0.002, 0.05);
+        var x = Buf(1.1);
+        double[] notes = [72, 76, 79, 84];
+        for (int i = 0; i < notes.Length; i++) Mix(x, Chime(Midi(notes[i]), 0.7, 0.35), 0.09 * i, 0.35);
+        return Reverb(Fade(x, 0.002, 0.2), 0.2, 0.6);
     }
 }

@@ -39,6 +39,7 @@ public static class Jungle
         shake.shake = true;
         forest.frnt_tree = tree;
         Shadow(r, forest);
+        SmallProps.Forest(r);
 
         Story(r, forest);
         Sounds(forest);
@@ -56,6 +57,7 @@ public static class Jungle
         // the hand over the way on, shown when the story has opened it
         var hand = Kit.Picture("indication", onwards.transform, "art/hints/hand.svg", At.Center, new Vector2(0, 170), touchable: false);
         hand.transform.localScale = new Vector3(0.8f, -0.8f, 1);
+        SmallProps.BobPointer(hand);
         hand.SetActive(false);
         onwards.GetComponent<LoadNewScene>()!.indication = hand;
         // the dark of the wolf's coming covers the forest, under the exits

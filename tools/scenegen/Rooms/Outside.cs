@@ -34,6 +34,7 @@ public static class Outside
         Story(r, yard);
         OutsideGarden.Build(r);
         OutsideFood.Build(r);
+        SmallProps.Yard(r);
         return r;
     }
 

@@ -34,6 +34,7 @@ public static class OutsideGranny
         Parrot(r, s);
         People(r, s);
         Knock(r, s);
+        SmallProps.Garden(r);
         return r;
     }
 
