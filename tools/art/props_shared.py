@@ -5,6 +5,7 @@ machine and what it gives, the potion pot and its bottles. Broken plates and egg
 
 from artlib import (Svg, P, OUT, LINE, DETAIL, shade, light, mix, col, f,
                     rrect_d, ellipse_d, circle_d, poly_d, smooth_d)
+import pieces as pc
 
 D = "props/shared/"
 
@@ -103,47 +104,54 @@ def ball():
     return s
 
 
-# ---- the cabinet (two doors) ---------------------------------------------------
+# ---- the bedroom wardrobe's doors ---------------------------------------------
+# Drawn as rooms_home.wardrobe draws them (x 110, 420 wide, top 222): doors x 128-311 and 329-512, y 266-696.
 
-CAB_W, CAB_H = 300, 360
-
-
-def cabinet_inside():
-    """The inside of the toy cabinet (300 x 360): two shelves with a ball, blocks and a little boat."""
-    s = Svg(CAB_W, CAB_H, seed=930)
-    s.box(6, 6, CAB_W - 12, CAB_H - 12, 18, P["wood"], "bottom", band=20)
-    s.box(24, 24, CAB_W - 48, CAB_H - 60, 10, shade(P["wood"], 0.5), "bottom", band=6, sw=DETAIL)
-    for y in (170, 300):
-        s.box(24, y, CAB_W - 48, 16, 4, P["wood_light"], "bottom", sw=DETAIL)
-    s.circ(80, 136, 32, P["pink"])
-    for k, c in enumerate(("sun_yellow", "blue", "leaf")):
-        s.box(140 + k * 40, 130, 36, 40, 6, P[c], "bottom", sw=DETAIL)
-    s.path("M70 296L230 296L210 260L90 260z", P["orange"], OUT, DETAIL)
-    s.path("M150 258L150 200L196 250z", P["white"], OUT, DETAIL)
-    return s
+WD_W, WD_H = 183, 430
+WOOD = P["wood_light"]
 
 
-def cabinet_closed():
-    """The cabinet with both doors shut (300 x 360), round knobs."""
-    s = Svg(CAB_W, CAB_H, seed=931)
-    s.box(6, 6, CAB_W - 12, CAB_H - 12, 18, P["wood"], "bottom", band=20)
-    for x in (22, CAB_W / 2 + 4):
-        s.box(x, 22, CAB_W / 2 - 26, CAB_H - 50, 12, P["blue"], "right", band=14)
-        s.path(rrect_d(x + 18, 48, CAB_W / 2 - 62, CAB_H - 102, 10), "none", shade(P["blue"], 0.5), DETAIL)
-    s.circ(CAB_W / 2 - 18, CAB_H / 2, 10, P["sun_yellow"], sw=DETAIL)
-    s.circ(CAB_W / 2 + 18, CAB_H / 2, 10, P["sun_yellow"], sw=DETAIL)
-    return s
-
-
-def cabinet_leaf(left):
-    """An open door leaf seen edge-on beside the cabinet (70 x 330)."""
+def wardrobe_door(k):
+    """A shut wardrobe door exactly as the room picture has it (183 x 430): heart window, panel, knob."""
     def draw():
-        s = Svg(70, 330, seed=932 if left else 933)
-        pts = [(64, 4), (6, 24), (6, 306), (64, 326)] if left else [(6, 4), (64, 24), (64, 306), (6, 326)]
-        s.path(poly_d(pts), P["blue"], OUT, LINE)
-        s.path(poly_d(pts), shade(P["blue"], 0.3), OUT, DETAIL, opacity=0.4)
-        kx = 20 if left else 50
-        s.circ(kx, 165, 8, P["sun_yellow"], sw=DETAIL, highlight=False)
+        s = Svg(WD_W + 12, WD_H + 12, seed=930 + k)
+        c = WOOD
+        s.box(6, 6, WD_W, WD_H, 12, light(c, 0.15), "right", band=10, sw=DETAIL + 1)
+        s.path(pc.heart_d(6 + WD_W / 2, 6 + 106, 34), P["pink"], OUT, DETAIL)
+        s.box(26, 6 + 196, WD_W - 40, 180, 10, light(c, 0.3), None, sw=DETAIL)
+        kx = 6 + WD_W - 24 if k == 0 else 6 + 24
+        s.circ(kx, 6 + 286, 11, P["sun_yellow"], None, sw=DETAIL)
+        return s
+    return draw
+
+
+def wardrobe_inside():
+    """Inside the open wardrobe (396 x 442): a rail with a dress, a shirt and a coat, a hat box on the shelf."""
+    W, H = 384 + 12, WD_H + 12
+    s = Svg(W, H, seed=933)
+    s.box(6, 6, W - 12, H - 12, 12, shade(WOOD, 0.45), "bottom", band=10, sw=DETAIL + 1)
+    s.box(16, 70, W - 32, 14, 4, P["wood_light"], "bottom", sw=DETAIL)
+    s.line(24, 120, W - 24, 120, 6, P["stone"])
+    s.box(40, 24, 110, 44, 10, P["blue"], "bottom", sw=DETAIL)
+    for x, c, long in ((90, "pink", True), (196, "sun_yellow", False), (300, "leaf", True)):
+        s.curve(f"M{f(x)} 120v-12q10-10 16 0", 3)
+        d = (f"M{f(x - 40)} 132L{f(x + 40)} 132L{f(x + 56)} {f(330 if long else 250)}"
+             f"L{f(x - 56)} {f(330 if long else 250)}z")
+        s.path(d, P[c], OUT, DETAIL + 1)
+        s.line(x, 136, x, 240 if long else 200, 3, shade(P[c], 0.5))
+    return s
+
+
+def wardrobe_leaf(left):
+    """A door swung open, seen edge-on beside the wardrobe (64 x 442)."""
+    def draw():
+        s = Svg(64, WD_H + 12, seed=935 if left else 936)
+        h = WD_H + 6
+        pts = [(58, 6), (6, 30), (6, h - 24), (58, h)] if left else [(6, 6), (58, 30), (58, h - 24), (6, h)]
+        s.path(poly_d(pts), light(WOOD, 0.15), OUT, LINE)
+        kx = 20 if left else 44
+        s.circ(kx, h / 2 + 60, 9, P["sun_yellow"], None, sw=DETAIL)
+        s.path(pc.heart_d(32, 112, 14), P["pink"], OUT, 3)
         return s
     return draw
 
@@ -151,14 +159,14 @@ def cabinet_leaf(left):
 # ---- the chalkboard ------------------------------------------------------------
 
 def chalkboard():
-    """A small green chalkboard in a wooden frame (360 x 250), a ledge below for chalk and duster."""
-    s = Svg(360, 250, seed=940)
-    s.box(6, 6, 348, 220, 14, P["wood"], "bottom", band=12)
-    s.box(24, 24, 312, 182, 6, mix(P["leaf_deep"], OUT, 0.35), "bottom", band=8, sw=DETAIL)
-    s.box(0, 222, 360, 22, 8, P["wood_light"], "bottom", sw=DETAIL)
+    """A small green chalkboard in a wooden frame (300 x 230), a ledge below for chalk and duster."""
+    s = Svg(300, 230, seed=940)
+    s.box(6, 6, 288, 196, 14, P["wood"], "bottom", band=12)
+    s.box(22, 22, 256, 164, 6, mix(P["leaf_deep"], OUT, 0.35), "bottom", band=8, sw=DETAIL)
+    s.box(0, 198, 300, 24, 8, P["wood_light"], "bottom", sw=DETAIL)
     # faint marks of old chalk
     s.curve("M60 80q30-20 60 0", 3, light(mix(P["leaf_deep"], OUT, 0.35), 0.2))
-    s.curve("M240 150q24 14 52-6", 3, light(mix(P["leaf_deep"], OUT, 0.35), 0.2))
+    s.curve("M200 140q24 14 52-6", 3, light(mix(P["leaf_deep"], OUT, 0.35), 0.2))
     return s
 
 
@@ -188,21 +196,21 @@ def duster():
 
 # ---- the drink machine ---------------------------------------------------------
 
-SLUSH_W, SLUSH_H = 420, 520
+SLUSH_W, SLUSH_H = 420, 440
 SLUSH_TAPS = (90, 210, 330)      # the taps' middles, in the machine picture
+SLUSH_TRAY = 392                 # where the cups stand
 
 
 def slush_machine():
-    """The drink machine (420 x 520): three tanks of coloured drink on a white body, a tap under each, a drip tray."""
+    """The drink machine (420 x 440): three tanks of coloured drink on a white body, a tap under each, a drip tray."""
     s = Svg(SLUSH_W, SLUSH_H, seed=950)
-    s.box(10, 20, 400, 480, 30, P["white"], "right", band=22)
+    s.box(10, 12, 400, 420, 30, P["white"], "right", band=22)
     for x, c in zip(SLUSH_TAPS, SLUSH.values()):
-        s.box(x - 52, 44, 104, 190, 24, light(P["water"], 0.5), "right", band=10, sw=DETAIL)
-        s.box(x - 46, 110, 92, 118, 20, c, "bottom", band=14, sw=DETAIL)
-        s.fillpath(ellipse_d(x - 22, 80, 8, 20), "#FFFFFF", opacity=0.7)
-        s.box(x - 14, 240, 28, 36, 6, P["stone"], "bottom", sw=DETAIL)
-    s.box(24, 430, 372, 30, 10, P["stone"], "bottom", band=8, sw=DETAIL)
-    s.box(30, 290, 360, 20, 6, light(P["stone"], 0.3), "bottom", sw=DETAIL)
+        s.box(x - 52, 30, 104, 160, 24, light(P["water"], 0.5), "right", band=10, sw=DETAIL)
+        s.box(x - 46, 84, 92, 100, 20, c, "bottom", band=14, sw=DETAIL)
+        s.fillpath(ellipse_d(x - 22, 62, 8, 18), "#FFFFFF", opacity=0.7)
+        s.box(x - 14, 196, 28, 36, 6, P["stone"], "bottom", sw=DETAIL)
+    s.box(24, SLUSH_TRAY, 372, 26, 10, P["stone"], "bottom", band=8, sw=DETAIL)
     return s
 
 
@@ -248,24 +256,23 @@ def slush_straw():
 
 # ---- the vending machine -------------------------------------------------------
 
-VEND_W, VEND_H = 340, 560
+VEND_W, VEND_H = 200, 400
 
 
 def vending():
-    """The vending machine (340 x 560): a glass front with toys and snacks on spirals, buttons, a tray below."""
+    """The toy machine (200 x 400): a round glass globe of toys and sweets on a red stand, a coin knob, a tray below."""
     s = Svg(VEND_W, VEND_H, seed=960)
-    s.box(8, 8, 324, 540, 28, P["purple"], "right", band=22)
-    s.box(30, 40, 200, 360, 14, light(P["water"], 0.7), "bottom", band=10, sw=DETAIL)
-    goods = (("hood_red", "sun_yellow", "leaf"), ("blue", "orange", "pink"), ("sun_yellow", "leaf", "hood_red"))
-    for row, cs in enumerate(goods):
-        y = 70 + row * 110
-        for k, c in enumerate(cs):
-            x = 50 + k * 60
-            s.circ(x + 20, y + 26, 20, P[c], sw=DETAIL)
-            s.curve(f"M{f(x)} {f(y + 62)}q10-10 20 0t20 0", 3, P["stone"])
-        s.box(36, y + 66, 188, 10, 4, P["stone"], "bottom", sw=3)
-    s.box(244, 60, 70, 120, 12, shade(P["purple"], 0.4), "bottom", sw=DETAIL)
-    s.box(40, 430, 260, 90, 16, shade(P["purple"], 0.6), "bottom", band=10, sw=DETAIL)
+    s.box(30, 200, 140, 190, 18, P["hood_red"], "right", band=16)
+    s.box(20, 186, 160, 26, 10, shade(P["hood_red"], 0.3), "bottom", sw=DETAIL)
+    s.circ(100, 100, 86, light(P["water"], 0.75), (0.3, 0.4), highlight=False)
+    for x, y, c in ((62, 126, "sun_yellow"), (96, 140, "blue"), (132, 124, "leaf"), (78, 96, "pink"), (118, 94, "orange"),
+                    (100, 62, "purple"), (60, 150, "hood_red"), (140, 150, "pink"), (98, 112, "sun_yellow")):
+        s.circ(x, y, 16, P[c], sw=3)
+    s.fillpath(ellipse_d(64, 54, 16, 10), "#FFFFFF", opacity=0.7)
+    s.box(88, 4, 24, 16, 6, P["hood_red"], "bottom", sw=DETAIL)
+    s.circ(100, 250, 22, P["stone"], sw=DETAIL)
+    s.line(86, 250, 114, 250, 5)
+    s.box(56, 310, 88, 60, 12, shade(P["hood_red"], 0.6), "bottom", band=8, sw=DETAIL)
     return s
 
 
@@ -343,10 +350,11 @@ PICTURES = {
     D + "tissue_crumpled.svg": tissue_crumpled,
     D + "tissue_box.svg": tissue_box,
     D + "ball.svg": ball,
-    D + "cabinet_inside.svg": cabinet_inside,
-    D + "cabinet_closed.svg": cabinet_closed,
-    D + "cabinet_left_open.svg": cabinet_leaf(True),
-    D + "cabinet_right_open.svg": cabinet_leaf(False),
+    D + "wardrobe_left_closed.svg": wardrobe_door(0),
+    D + "wardrobe_right_closed.svg": wardrobe_door(1),
+    D + "wardrobe_inside.svg": wardrobe_inside,
+    D + "wardrobe_left_open.svg": wardrobe_leaf(True),
+    D + "wardrobe_right_open.svg": wardrobe_leaf(False),
     D + "chalkboard.svg": chalkboard,
     D + "chalk.svg": chalk,
     D + "chalk_dot.svg": chalk_dot,
