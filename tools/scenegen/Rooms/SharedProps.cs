@@ -111,7 +111,7 @@ public static class SharedProps
         foreach (var (name, x) in new[] { ("egg1", 1840f), ("egg2", 1900f), ("egg3", 1960f) })
             BreakFx(Loose(r, name, "egg", x, 540), "egg_crack.ogg", new Color(1f, 0.84f, 0.29f, 1));
         DrinkMachine(r, 2020, 1010);
-        PotionPot(r, 2520, 1010);
+        PotionPot(r, 600, 1010);
     }
 
     /// <summary>A plate on the dresser; the first two carry a cookie and a strawberry (children 1 and 2), hidden when it breaks.</summary>
@@ -175,7 +175,7 @@ public static class SharedProps
             p.shape.angle = 4;
             Kit.Sound(tap, Extra + "slush_pour.ogg", loop: true, volume: 0.7f);
 
-            var button = Kit.Button("btn_" + colour, r.Content.transform, Art + "slush_btn_" + colour + ".svg", At.Center, r.Pos(tx, top + 300), 70);
+            var button = Kit.Button("btn_" + colour, r.Content.transform, Art + "slush_btn_" + colour + ".svg", At.Center, r.Pos(tx, top + 57), 70);
             button.transform.SetSiblingIndex(r.ItemParent.transform.GetSiblingIndex());
             button.enabled = false;
             var looks = button.gameObject.AddComponent<ChangeSpritesOnClick>();
