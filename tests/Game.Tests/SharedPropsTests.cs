@@ -32,26 +32,31 @@ public class SharedPropsTests
 
     // ---- the floor ----
 
+    // to one side of each, where nothing else stands on the floor
     [Theory]
-    [InlineData("plate1", 0, true)]
-    [InlineData("plate2", 1, true)]
-    [InlineData("plate3", 1, false)]
-    [InlineData("egg1", 2, false)]
-    [InlineData("egg3", 2, false)]
-    public void A_plate_or_an_egg_let_go_over_the_kitchen_floor_breaks_with_its_sound(string name, int look, bool hidesFood)
+    [InlineData("plate1", 0, true, 1.5f)]
+    [InlineData("plate2", 1, true, 1.5f)]
+    [InlineData("plate3", 1, false, 1.5f)]
+    [InlineData("egg1", 2, false, 0.5f)]
+    [InlineData("egg3", 2, false, -1f)]
+    public void A_plate_or_an_egg_let_go_over_the_kitchen_floor_breaks_with_its_sound(string name, int look, bool hidesFood, float dx)
     {
         using var r = RoomPlay.Open("Kitchen");
         var thing = r.Get(name);
         var food = Enumerable.Range(1, thing.transform.childCount - 1).Select(i => thing.transform.GetChild(i)).ToList();
         Assert.Equal(name.StartsWith("plate") && name != "plate3" ? 2 : 0, food.Count);
+        var fx = thing.transform.GetChild(0).gameObject;
 
-        DropOnFloor(r, thing);
+        r.Look(thing, 700);
+        r.Bring(thing, AboveFloor(r, thing, dx));
+        r.Run.Until(() => thing.CompareTag("BinItem"), 2);
+        Assert.True(fx.GetComponent<AudioSource>()!.isPlaying);
+        Assert.True(fx.GetComponent<ParticleSystem>()!.isPlaying);
+        r.Settle(1);
 
         Assert.Same(Kitchen(r).brokenplates[look], thing.GetComponent<Image>()!.sprite);
         Assert.Equal("BinItem", thing.tag);
         Assert.All(food, f => Assert.Equal(hidesFood ? Vector3.Zero : new Vector3(1, 1, 1), f.localScale));
-        var fx = thing.transform.GetChild(0).gameObject;
-        Assert.True(fx.GetComponent<AudioSource>()!.isPlaying || fx.GetComponent<ParticleSystem>()!.isPlaying);
         // the pieces lie on the floor, not in the air where the whole plate's top was
         var floorTop = r.Get("floor").GetComponent<BoxCollider2D>()!.bounds.max.Y;
         Assert.InRange(thing.GetComponent<BoxCollider2D>()!.bounds.min.Y, floorTop - 0.1f, floorTop + 0.1f);
@@ -71,14 +76,15 @@ public class SharedPropsTests
         Assert.Same(whole, plate.GetComponent<Image>()!.sprite);
         Assert.Equal("plates", plate.tag);
 
-        DropOnFloor(r, plate);
+        // past the end of the table, over the floor
+        DropOnFloor(r, plate, 4);
         Assert.Equal("BinItem", plate.tag);
         var sound = plate.transform.GetChild(0).GetComponent<AudioSource>()!;
         r.Settle(2);
         Assert.False(sound.isPlaying);
 
         // picked up and dropped again: rubbish, no second crash
-        DropOnFloor(r, plate, -1.5f);
+        DropOnFloor(r, plate, 1);
         Assert.False(sound.isPlaying);
         Assert.Same(Kitchen(r).brokenplates[1], plate.GetComponent<Image>()!.sprite);
         Assert.Empty(r.Errors);
@@ -92,7 +98,7 @@ public class SharedPropsTests
         var sound = r.Get("ball_sound").GetComponent<AudioSource>()!;
         Assert.False(sound.isPlaying);
         r.Look(ball, 700);
-        r.Bring(ball, AboveFloor(r, ball, 1));
+        r.Bring(ball, AboveFloor(r, ball, -0.8f));
 
         // falling, landing, and coming up again
         float lowest = float.MaxValue, afterLanding = float.MinValue;
@@ -142,7 +148,7 @@ public class SharedPropsTests
         for (int k = 1; k <= 3; k++)
         {
             var at = box.transform.position;
-            r.Driver.DragPoints(r.ScreenOf(box), r.ScreenOf(new Vector3(at.X - 4 + 1.2f * k, floorTop + 1.5f, 0)), 0.4f);
+            r.Driver.DragPoints(r.ScreenOf(box), r.ScreenOf(new Vector3(at.X + 5 + 0.6f * k, floorTop + 1.5f, 0)), 0.4f);
             r.Settle(1.5f);
             var now = Tissues(r);
             Assert.Equal(k, now.Count);
@@ -197,7 +203,7 @@ public class SharedPropsTests
         Assert.All(shut, n => Assert.False(Find(n).activeSelf));
         Assert.All(open, n => Assert.True(Find(n).activeSelf));
 
-        r.Press("wardrobe_left_open");
+        r.Press("wardrobe_right_open");
         Assert.All(shut, n => Assert.True(Find(n).activeSelf));
         Assert.All(open, n => Assert.False(Find(n).activeSelf));
         Assert.Empty(r.Errors);
@@ -212,7 +218,7 @@ public class SharedPropsTests
     public void A_cup_under_a_tap_fills_with_that_colour_when_its_button_is_pressed(string colour, int child)
     {
         using var r = RoomPlay.Open("Kitchen");
-        var cup = r.Get("cup_" + colour);
+        var cup = r.Get("slush_cup_" + colour);
         var button = r.Get("btn_" + colour);
         Assert.True(button.GetComponent<Button>()!.enabled, "a cup stands under the tap");
         var tap = r.Get("tap_" + colour);
@@ -236,7 +242,7 @@ public class SharedPropsTests
     public void A_tap_with_no_cup_under_it_cannot_be_pressed_and_a_cup_brought_back_stays_under_it_and_fills()
     {
         using var r = RoomPlay.Open("Kitchen");
-        var cup = r.Get("cup_red");
+        var cup = r.Get("slush_cup_red");
         var under = cup.transform.position;
         DropOnFloor(r, cup, 2.5f);
         Assert.False(r.Get("btn_red").GetComponent<Button>()!.enabled);

@@ -150,7 +150,7 @@ public static class SharedProps
             var machine = col.AddComponent<slush_machine>();
             machine.drag = r.Drag;
 
-            var cup = Loose(r, "cup_" + colour, "slush_cup", tx, top + Tray, "Drink", col.transform);
+            var cup = Loose(r, "slush_cup_" + colour, "slush_cup", tx, top + Tray, "Drink", col.transform);
             cup.GetComponent<Rigidbody2D>()!.gravityScale = 0;
             // within its column, standing on the tray
             cup.rectTransform!.anchoredPosition = r.Pos(tx, top + Tray - 55) - col.rectTransform!.anchoredPosition;
@@ -266,7 +266,7 @@ public static class SharedProps
     public static void LivingRoom(Room r)
     {
         Floor(r);
-        Loose(r, "ball", "ball", 2620, global::SceneGen.LivingRoom.Floor);
+        Loose(r, "ball", "ball", 760, global::SceneGen.LivingRoom.Floor);
         ToyMachine(r, 1985, global::SceneGen.LivingRoom.Floor);
     }
 
