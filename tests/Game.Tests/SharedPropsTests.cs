@@ -12,12 +12,20 @@ public class SharedPropsTests
 {
     static bool Sounding(GameObject g) => g.GetComponent<AudioSource>()!.isPlaying;
 
-    /// <summary>A point on the floor below the thing, a little to one side, well above it, in the room's view.</summary>
+    /// <summary>
+    /// A point well above the floor, about <paramref name="dx"/> to one side of the thing, from which it falls straight
+    /// onto the floor (nothing solid between: no table, toy or rail).
+    /// </summary>
     static Vector3 AboveFloor(RoomPlay r, GameObject thing, float dx = 1.5f)
     {
-        var floor = r.Get("floor").GetComponent<BoxCollider2D>()!.bounds;
+        var floor = r.Get("floor");
+        float top = floor.GetComponent<BoxCollider2D>()!.bounds.max.Y, half = thing.GetComponent<BoxCollider2D>()!.bounds.extents.X + 0.05f;
         var p = thing.transform.position;
-        return new Vector3(p.X + dx, floor.max.Y + 2.5f, 0);
+        bool Clear(float x) => new[] { x - half, x, x + half }.All(rx =>
+            Physics2D.RaycastAll(new Vector2(rx, top + 2.5f), new Vector2(0, -1), 3f)
+                .Where(h => h.collider != null && !h.collider.isTrigger && h.collider.gameObject != thing).Select(h => h.collider!.gameObject).FirstOrDefault() == floor);
+        var x = Enumerable.Range(0, 40).Select(k => p.X + dx + (k % 2 == 0 ? 1 : -1) * (k / 2) * 0.25f).First(Clear);
+        return new Vector3(x, top + 2.5f, 0);
     }
 
     /// <summary>Carries a thing over the floor and lets it go there; it falls and lands.</summary>
@@ -148,7 +156,8 @@ public class SharedPropsTests
         for (int k = 1; k <= 3; k++)
         {
             var at = box.transform.position;
-            r.Driver.DragPoints(r.ScreenOf(box), r.ScreenOf(new Vector3(at.X + 5 + 0.6f * k, floorTop + 1.5f, 0)), 0.4f);
+            // a thing floats a unit above the finger
+            r.Driver.DragPoints(r.ScreenOf(box), r.ScreenOf(AboveFloor(r, box, 5 + 0.6f * k) - new Vector3(0, 1, 0)), 0.4f);
             r.Settle(1.5f);
             var now = Tissues(r);
             Assert.Equal(k, now.Count);

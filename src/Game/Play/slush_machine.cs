@@ -6,6 +6,7 @@ namespace Game;
 /// <summary>
 /// One column of the drink machine: a cup put under its tap stays there, the colour buttons wake up, and a press
 /// pours that colour into the cup. The column's name says its colour: "col87" red, "col8" yellow, "col5" green.
+/// The cup filled is the one standing under the tap (else the column's first child, for a machine with its cup built in).
 /// </summary>
 public class slush_machine : Behaviour
 {
@@ -57,7 +58,8 @@ public class slush_machine : Behaviour
             case "col8": yellow = on; if (yb != null) yb.enabled = on; break;
             case "col5": green = on; if (gb != null) gb.enabled = on; break;
         }
-        PlayUtil.SetTrigger(gameObject, on);
+        // the column stays a trigger area: solid, it would hold a cup brought back up in the air above the tray
+        if (on) PlayUtil.SetTrigger(gameObject, true);
     }
 
     public void yellowclick() => Pour(yp);

@@ -141,6 +141,7 @@ public static class SharedProps
         float[] taps = [90, 210, 330];
         float top = floor - H;
         Look(r, "slush_machine", "slush_machine", x, top);
+        r.Surface("slush_tray", x + 24, x + 396, top + Tray, catching: true);
         for (int k = 0; k < 3; k++)
         {
             var (column, colour, stream) = Columns[k];
@@ -150,10 +151,8 @@ public static class SharedProps
             var machine = col.AddComponent<slush_machine>();
             machine.drag = r.Drag;
 
-            var cup = Loose(r, "slush_cup_" + colour, "slush_cup", tx, top + Tray, "Drink", col.transform);
-            cup.GetComponent<Rigidbody2D>()!.gravityScale = 0;
-            // within its column, standing on the tray
-            cup.rectTransform!.anchoredPosition = r.Pos(tx, top + Tray - 55) - col.rectTransform!.anchoredPosition;
+            // the cup stands on the tray under the tap, among the free things: the column finds it by its trigger area
+            var cup = Loose(r, "slush_cup_" + colour, "slush_cup", tx, top + Tray, "Drink");
             foreach (var c in Columns) Part("fill_" + c.Colour, cup.transform, "slush_fill_" + c.Colour, Vector2.Zero, shown: false);
             Kit.UI("shine", cup.transform, At.Center, Vector2.Zero, new Vector2(10, 10));
             var straw = Part("straw", cup.transform, "slush_straw", new Vector2(12, 60));
