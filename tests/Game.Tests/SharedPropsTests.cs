@@ -24,7 +24,7 @@ public class SharedPropsTests
         bool Clear(float x) => new[] { x - half, x, x + half }.All(rx =>
             Physics2D.RaycastAll(new Vector2(rx, top + 2.5f), new Vector2(0, -1), 3f)
                 .Where(h => h.collider != null && !h.collider.isTrigger && h.collider.gameObject != thing).Select(h => h.collider!.gameObject).FirstOrDefault() == floor);
-        var x = Enumerable.Range(0, 40).Select(k => p.X + dx + (k % 2 == 0 ? 1 : -1) * (k / 2) * 0.25f).First(Clear);
+        var x = Enumerable.Range(0, 120).Select(k => p.X + dx + (k % 2 == 0 ? 1 : -1) * (k / 2) * 0.25f).First(Clear);
         return new Vector3(x, top + 2.5f, 0);
     }
 
@@ -84,15 +84,16 @@ public class SharedPropsTests
         Assert.Same(whole, plate.GetComponent<Image>()!.sprite);
         Assert.Equal("plates", plate.tag);
 
-        // past the end of the table, over the floor
-        DropOnFloor(r, plate, 4);
+        // another one broken on the floor
+        plate = r.Get("plate3");
+        DropOnFloor(r, plate);
         Assert.Equal("BinItem", plate.tag);
         var sound = plate.transform.GetChild(0).GetComponent<AudioSource>()!;
         r.Settle(2);
         Assert.False(sound.isPlaying);
 
         // picked up and dropped again: rubbish, no second crash
-        DropOnFloor(r, plate, 1);
+        DropOnFloor(r, plate, -1.5f);
         Assert.False(sound.isPlaying);
         Assert.Same(Kitchen(r).brokenplates[1], plate.GetComponent<Image>()!.sprite);
         Assert.Empty(r.Errors);
@@ -157,7 +158,9 @@ public class SharedPropsTests
         {
             var at = box.transform.position;
             // a thing floats a unit above the finger
-            r.Driver.DragPoints(r.ScreenOf(box), r.ScreenOf(AboveFloor(r, box, 5 + 0.6f * k) - new Vector3(0, 1, 0)), 0.4f);
+            // bare floor: right of the tub, past the toys, left of the tub
+            float x = new[] { 2f, 9f, -8.4f }[k - 1];
+            r.Driver.DragPoints(r.ScreenOf(box), r.ScreenOf(new Vector3(x, floorTop + 1.5f, 0)), 0.4f);
             r.Settle(1.5f);
             var now = Tissues(r);
             Assert.Equal(k, now.Count);
@@ -357,11 +360,18 @@ public class SharedPropsTests
         Assert.All(dots, d => Assert.Equal(new Vector3(1, 1, 0), d.transform.localScale));
         Assert.Equal(scroll, r.Root.GetComponent<RoomParts>()!.scrollview!.content!.anchoredPosition.X, 1);
 
-        // the duster rubbed along the line
+        // the duster rubbed along the line wipes the dots it passes over, and the rest of the board after it
         var duster = r.Get("duster");
         r.Driver.FingerDown(r.ScreenOf(duster));
         r.Driver.FingerMove(r.ScreenOf(new Vector3(green.min.X, green.center.Y - 1, 0)), 0.3f);
         r.Driver.FingerMove(r.ScreenOf(new Vector3(green.max.X, green.center.Y - 1, 0)), 0.8f);
+        Assert.All(Dots(r), d => Assert.True(MathF.Abs(d.transform.position.Y - green.center.Y) > 0.2f, "a dot under the duster's path is left"));
+        bool right = true;
+        for (float y = green.min.Y + 0.2f; y < green.max.Y; y += 0.35f, right = !right)
+        {
+            r.Driver.FingerMove(r.ScreenOf(new Vector3(right ? green.max.X : green.min.X, y - 1, 0)), 0.2f);
+            r.Driver.FingerMove(r.ScreenOf(new Vector3(right ? green.min.X : green.max.X, y - 1, 0)), 0.6f);
+        }
         r.Driver.Lift();
         r.Driver.Frames(2);
         Assert.Empty(Dots(r));

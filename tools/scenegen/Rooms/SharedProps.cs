@@ -146,7 +146,8 @@ public static class SharedProps
         {
             var (column, colour, stream) = Columns[k];
             float tx = x + taps[k];
-            var col = Area(r, column, tx, top + Tray - 75, new Vector2(100, 150));
+            // a low strip along the tray: it feels a cup's foot, and a finger on the cup finds the cup, not the column
+            var col = Area(r, column, tx, top + Tray - 15, new Vector2(100, 30));
             col.tag = "special";
             var machine = col.AddComponent<slush_machine>();
             machine.drag = r.Drag;
