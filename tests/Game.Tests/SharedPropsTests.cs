@@ -158,8 +158,8 @@ public class SharedPropsTests
         {
             var at = box.transform.position;
             // a thing floats a unit above the finger
-            // bare floor: right of the tub, past the toys, left of the tub
-            float x = new[] { 2f, 9f, -8.4f }[k - 1];
+            // bare floor: past the toys, and left of the tub
+            float x = new[] { 9f, -8.6f, -7.2f }[k - 1];
             r.Driver.DragPoints(r.ScreenOf(box), r.ScreenOf(new Vector3(x, floorTop + 1.5f, 0)), 0.4f);
             r.Settle(1.5f);
             var now = Tissues(r);
@@ -255,12 +255,13 @@ public class SharedPropsTests
     {
         using var r = RoomPlay.Open("Kitchen");
         var cup = r.Get("slush_cup_red");
-        var under = cup.transform.position;
         DropOnFloor(r, cup, 2.5f);
         Assert.False(r.Get("btn_red").GetComponent<Button>()!.enabled);
 
-        r.Look(r.Get("col87"), 900);
-        r.Bring(cup, under + new Vector3(0, 0.3f, 0));
+        // put back on the tray, a little above it
+        var column = r.Get("col87");
+        r.Look(column, 900);
+        r.Bring(cup, column.GetComponent<BoxCollider2D>()!.bounds.center + new Vector3(0, 0.6f, 0));
         r.Settle(1);
         Assert.True(r.Get("btn_red").GetComponent<Button>()!.enabled);
         var rest = cup.transform.position;
