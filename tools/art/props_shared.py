@@ -158,15 +158,20 @@ def wardrobe_leaf(left):
 
 # ---- the chalkboard ------------------------------------------------------------
 
+BOARD_W, BOARD_H = 230, 180   # tools/scenegen/Rooms/SharedProps.cs uses the same numbers
+
+
 def chalkboard():
-    """A small green chalkboard in a wooden frame (300 x 230), a ledge below for chalk and duster."""
-    s = Svg(300, 230, seed=940)
-    s.box(6, 6, 288, 196, 14, P["wood"], "bottom", band=12)
-    s.box(22, 22, 256, 164, 6, mix(P["leaf_deep"], OUT, 0.35), "bottom", band=8, sw=DETAIL)
-    s.box(0, 198, 300, 24, 8, P["wood_light"], "bottom", sw=DETAIL)
+    """A small green chalkboard in a wooden frame (230 x 180), a ledge below for chalk and duster."""
+    W, H = BOARD_W, BOARD_H
+    s = Svg(W, H, seed=940)
+    board = mix(P["leaf_deep"], OUT, 0.35)
+    s.box(6, 6, W - 12, H - 34, 14, P["wood"], "bottom", band=12)
+    s.box(22, 22, W - 44, H - 66, 6, board, "bottom", band=8, sw=DETAIL)
+    s.box(0, H - 32, W, 24, 8, P["wood_light"], "bottom", sw=DETAIL)
     # faint marks of old chalk
-    s.curve("M60 80q30-20 60 0", 3, light(mix(P["leaf_deep"], OUT, 0.35), 0.2))
-    s.curve("M200 140q24 14 52-6", 3, light(mix(P["leaf_deep"], OUT, 0.35), 0.2))
+    s.curve("M48 60q24-16 48 0", 3, light(board, 0.2))
+    s.curve("M140 96q20 12 44-6", 3, light(board, 0.2))
     return s
 
 
@@ -187,10 +192,10 @@ def chalk_dot():
 
 
 def duster():
-    """The board duster (100 x 50): a wooden back on a grey felt pad."""
-    s = Svg(100, 50, seed=943)
-    s.box(6, 26, 88, 18, 6, P["stone"], "bottom", band=5, sw=DETAIL)
-    s.box(12, 6, 76, 24, 10, P["wood"], "bottom", band=7)
+    """The board duster (84 x 40): a wooden back on a grey felt pad."""
+    s = Svg(84, 40, seed=943)
+    s.box(6, 20, 72, 15, 6, P["stone"], "bottom", band=5, sw=DETAIL)
+    s.box(11, 5, 62, 19, 9, P["wood"], "bottom", band=6)
     return s
 
 

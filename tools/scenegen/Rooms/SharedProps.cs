@@ -120,8 +120,8 @@ public static class SharedProps
         var g = Loose(r, name, art, x, 520, "plates");
         BreakFx(g, "plate_break.ogg", shards);
         if (!food) return;
-        Part("cookie", g.transform, "plate_cookie", new Vector2(-16, 12));
-        Part("berry", g.transform, "plate_berry", new Vector2(26, 14));
+        Part("plate_cookie", g.transform, "plate_cookie", new Vector2(-16, 12));
+        Part("plate_berry", g.transform, "plate_berry", new Vector2(26, 14));
     }
 
     static readonly (string Column, string Colour, Color Stream)[] Columns =
@@ -304,7 +304,7 @@ public static class SharedProps
     {
         Floor(r);
         Wardrobe(r);
-        Chalkboard(r, 1385, 180);
+        Chalkboard(r, 1370, 140);
     }
 
     /// <summary>The wardrobe of the picture opens: its doors (x 128–311 and 329–512, y 266–696) swing out to show the clothes.</summary>
@@ -334,20 +334,21 @@ public static class SharedProps
     }
 
     /// <summary>
-    /// A chalkboard on the wall above the bedside lamp (its corner at x, y): the chalk draws dots on it, the duster on
-    /// its ledge wipes them off.
+    /// A chalkboard on the wall above the bedside lamp, left of the lights' switch (its corner at x, y; 230 x 180, the
+    /// ledge's top 148 down): the chalk draws dots on it, the duster on its ledge wipes them off.
     /// </summary>
     static void Chalkboard(Room r, float x, float y)
     {
+        const float W = 230, H = 180, Ledge = 148;
         var board = r.Picture("chalkboard", Art + "chalkboard.svg", x, y);
         board.tag = "special";
-        // the dots go on the green only
+        // the green down to a duster's height above the ledge, so the duster lying there is never under the board's box
+        const float greenTop = 22, greenBottom = Ledge - 44;
         var box = board.AddComponent<BoxCollider2D>();
-        // the green down to a hand above the ledge, so the duster lying there is never under the board's box
-        box.size = new Vector2(256, 126);
-        box.offset = new Vector2(0, 230 / 2f - 22 - 126 / 2f);
+        box.size = new Vector2(W - 44, greenBottom - greenTop);
+        box.offset = new Vector2(0, H / 2 - (greenTop + greenBottom) / 2);
         box.isTrigger = true;
-        r.Surface("chalk_ledge", x + 4, x + 296, y + 200, catching: true);
+        r.Surface("chalk_ledge", x + 4, x + W - 4, y + Ledge, catching: true);
 
         var dot = Kit.Picture("dot", board.transform, Art + "chalk_dot.svg", At.Center, Vector2.Zero, touchable: false);
         dot.tag = "Dot";
@@ -357,7 +358,7 @@ public static class SharedProps
         dot.SetActive(false);
 
         var size = Kit.Art(Art + "chalk.svg").NativeSize;
-        var chalk = Kit.Picture("chalk", r.Content.transform, Art + "chalk.svg", At.Center, r.Pos(x + 60, y + 200 - size.Y / 2), touchable: false);
+        var chalk = Kit.Picture("chalk", r.Content.transform, Art + "chalk.svg", At.Center, r.Pos(x + 50, y + Ledge - size.Y / 2), touchable: false);
         chalk.tag = "special";
         var chalkBox = chalk.AddComponent<BoxCollider2D>();
         chalkBox.size = new Vector2(size.X + 20, size.Y + 30);
@@ -366,6 +367,6 @@ public static class SharedProps
         drag1.dot = dot;
         drag1.board = board;
 
-        Loose(r, "duster", "duster", x + 220, y + 200, "Duster");
+        Loose(r, "duster", "duster", x + 170, y + Ledge, "Duster");
     }
 }
