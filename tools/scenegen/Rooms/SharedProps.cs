@@ -238,7 +238,7 @@ public static class SharedProps
     public static void Bathroom(Room r)
     {
         Floor(r);
-        const float X = 1210, Y = 640;
+        const float X = 1210, Y = 660;
         Look(r, "tissue_box", "tissue_box", X - 85, Y - 55);
         var size = Kit.Art(Art + "tissue.svg").NativeSize;
         // the tissue sits in the slot, behind the box's front
