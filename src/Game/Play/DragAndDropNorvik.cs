@@ -40,7 +40,7 @@ public class DragAndDropNorvik : Behaviour
     static readonly HashSet<string> ExcludedTags =
     [
         "surface", "Chair", "CharacterPanel", "Bucket", "Finish", "Face", "WaterItems", "Bed", "SandSpoon", "Boat", "rect",
-        "temp", "plants", "PickingSpot", "Mask", "special", "unlock", "grasses", "gifts", "popup", "ad_panel",
+        "temp", "plants", "PickingSpot", "Mask", "special", "unlock", "grasses", "gifts", "popup", "ad_panel", "Dot",
     ];
 
     const float RayLength = 0.7f;

@@ -29,6 +29,7 @@ public static class Bathroom
         Shower(r, room);
         Lights(r, room);
         Toys(r);
+        SharedProps.Bathroom(r);
         return r;
     }
 

@@ -15,6 +15,7 @@ public static class Bedroom
         r.Script.GetComponent<mirelle_bedroom>()!.drag = r.Drag;
         var bed = Play(r);
         BedroomWorkshop.Build(r);
+        SharedProps.Bedroom(r);
         r.Prop("bedroom_door", "art/props/bedroom_door.svg", 3565, 250);
         var girl = r.Person("girl1", 1450, Floor);
         girl.SleepsIn1(bed);

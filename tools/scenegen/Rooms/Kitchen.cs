@@ -18,6 +18,7 @@ public static class Kitchen
         r.Prop("chair1", "art/props/kitchen_chair.svg", 2620, 660, seat: new(100, 124, 150));
         r.Prop("chair2", "art/props/kitchen_chair.svg", 3380, 660, flip: true, seat: new(100, 124, 150));
         KitchenToys.Build(r);
+        SharedProps.Kitchen(r);
 
         // clear of the oven handle, where the cloth hangs
         r.Person("Grandfather", 1340, Floor);

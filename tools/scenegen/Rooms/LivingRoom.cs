@@ -18,6 +18,7 @@ public static class LivingRoom
         r.Prop("original_stool", "art/props/living_room_stool.svg", 1790, 850);
         Play(r);
         LivingToys.Build(r);
+        SharedProps.LivingRoom(r);
         return r;
     }
 

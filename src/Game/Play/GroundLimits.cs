@@ -1,0 +1,39 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>The walkable ground of a room: a band between two corner marks, less the rectangles that are not ground.</summary>
+public class GroundLimits : Behaviour
+{
+    public Transform? upperRight;
+    public Transform? lowerLeft;
+    public static Vector3 upperRightLimit;
+    public static Vector3 lowerLeftLimit;
+    public GameObject[] notInGround = [];
+    public static List<GameObject> notGround = new();
+
+    protected override void Start()
+    {
+        notGround.Clear();
+        if (upperRight != null) upperRightLimit = upperRight.position;
+        if (lowerLeft != null) lowerLeftLimit = lowerLeft.position;
+        foreach (var n in notInGround) if (n != null) notGround.Add(n);
+    }
+
+    public static bool OnGroundCheck(Vector3 position) => position.Y > lowerLeftLimit.Y && position.Y < upperRightLimit.Y;
+
+    public static bool OnGroundCheckChar(Vector3 position)
+    {
+        if (!OnGroundCheck(position)) return false;
+        foreach (var g in notGround)
+        {
+            var n = g != null ? g.GetComponent<NotGround>() : null;
+            if (n == null || n.lowerBound == null || n.upperBound == null) continue;
+            var lo = n.lowerBound.position;
+            var hi = n.upperBound.position;
+            if (position.X > lo.X && position.X < hi.X && position.Y > lo.Y && position.Y < hi.Y) return false;
+        }
+        return true;
+    }
+}
