@@ -13,6 +13,29 @@ internal static class PlayUtil
 
     public static void Show(Image? img, bool on) { if (img != null) img.enabled = on; }
 
+    /// <summary>Shows whichever of a toy's two looks is hidden and hides the other.</summary>
+    public static void Swap(GameObject? first, GameObject? second)
+    {
+        if (first == null || second == null) return;
+        bool firstShowing = first.activeSelf;
+        second.SetActive(firstShowing);
+        first.SetActive(!firstShowing);
+    }
+
+    /// <summary>Shows a hint button's pointer (its second child).</summary>
+    public static void PointAt(GameObject? hintbtn)
+    {
+        if (hintbtn != null && hintbtn.transform.childCount > 1) hintbtn.transform.GetChild(1).gameObject.SetActive(true);
+    }
+
+    /// <summary>The girl of <paramref name="g"/>'s room, by her name; one anywhere in the scene when the room has none.</summary>
+    public static GameObject? RoomGirl(GameObject g)
+    {
+        var parts = RoomParts.Of(g);
+        var t = parts != null ? parts.GetComponentsInChildren<Transform>(true).FirstOrDefault(x => x.gameObject.name == "Mirelle_Girl") : null;
+        return t?.gameObject ?? GameObject.Find("Mirelle_Girl");
+    }
+
     public static void SetSprite(Image? img, Sprite? sprite, bool nativeSize)
     {
         if (img == null) return;

@@ -2,8 +2,11 @@ using Engine;
 
 namespace Game;
 
-/// <summary>A fridge part with two doors that open and shut together (with its sound); only both open counts as open.</summary>
-public class DoorScript2 : Behaviour
+/// <summary>
+/// A fridge part with two doors that open and shut together (with its sound); only both open counts as open. The
+/// kitchen's two such parts are <see cref="DoorScript2"/> and <see cref="DoorScript3"/>.
+/// </summary>
+public abstract class TwoDoorFridge : Behaviour
 {
     public List<GameObject> fridgeShelfs = new();
     public GameObject? fridgeleftOpen;
@@ -26,4 +29,9 @@ public class DoorScript2 : Behaviour
         FridgeShelves.Show(fridgerightOpen, open);
         FridgeShelves.Set(fridgeShelfs, open);
     }
+}
+
+/// <summary>A fridge part with two doors that open and shut together (with its sound); only both open counts as open.</summary>
+public class DoorScript2 : TwoDoorFridge
+{
 }

@@ -137,25 +137,7 @@ public class mirelle_bedroom : Behaviour
         if (count == 0) mapindication?.SetActive(true);
     }
 
-    public void plane()
-    {
-        if (planeobj == null) return;
-        planeobj.gravityScale = 0.2f;
-        plane_count++;
-        var right = new Vector2(transform.right.X, transform.right.Y);
-        var up = new Vector2(transform.up.X, transform.up.Y);
-        if (plane_count == 1)
-        {
-            planeobj.AddForce(right * -400 + up * 200);
-            planeobj.transform.localScale = new Vector3(1, 1, 0);
-        }
-        else
-        {
-            plane_count = 0;
-            planeobj.AddForce(right * 400 + up * 200);
-            planeobj.transform.localScale = new Vector3(-1, 1, 0);
-        }
-    }
+    public void plane() => plane_script.Throw(planeobj, transform, ref plane_count);
 
     public void fairy_action()
     {

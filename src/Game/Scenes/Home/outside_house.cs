@@ -191,10 +191,7 @@ public class outside_house : Behaviour
     }
 
     /// <summary>Shows the hint button's hand pointer (its child 1).</summary>
-    public void huntbtn_indication()
-    {
-        if (hintbtn != null && hintbtn.transform.childCount > 1) hintbtn.transform.GetChild(1).gameObject.SetActive(true);
-    }
+    public void huntbtn_indication() => PlayUtil.PointAt(hintbtn);
 
     public void disablehintbtn() => hintbtn?.SetActive(false);
 

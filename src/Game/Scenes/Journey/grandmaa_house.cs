@@ -169,10 +169,7 @@ public partial class grandmaa_house : Behaviour
     }
 
     /// <summary>Points at the hint button (its second child is the pointer).</summary>
-    public void huntbtn_indication()
-    {
-        if (hintbtn != null && hintbtn.transform.childCount > 1) hintbtn.transform.GetChild(1).gameObject.SetActive(true);
-    }
+    public void huntbtn_indication() => PlayUtil.PointAt(hintbtn);
 
     GameObject? HintPop(int n)
     {
@@ -510,17 +507,10 @@ public partial class grandmaa_house : Behaviour
         }
     }
 
-    public void cats() => Swap(cat1, cat2);
+    public void cats() => PlayUtil.Swap(cat1, cat2);
 
-    public void roombtn_action() => Swap(roombtnon, roombtnoff);
+    public void roombtn_action() => PlayUtil.Swap(roombtnon, roombtnoff);
 
-    static void Swap(GameObject? first, GameObject? second)
-    {
-        if (first == null || second == null) return;
-        bool firstShowing = first.activeSelf;
-        second.SetActive(firstShowing);
-        first.SetActive(!firstShowing);
-    }
 
     public void water_null(ParticleSystem p)
     {

@@ -159,10 +159,7 @@ public class path1_jungle : Behaviour
     public void hintchk() => hintbtn = HintButtons.Showing();
 
     /// <summary>Points at the hint button (its second child is the pointer).</summary>
-    public void huntbtn_indication()
-    {
-        if (hintbtn != null && hintbtn.transform.childCount > 1) hintbtn.transform.GetChild(1).gameObject.SetActive(true);
-    }
+    public void huntbtn_indication() => PlayUtil.PointAt(hintbtn);
 
     public void disablehintbtn() => hintbtn?.SetActive(false);
 
@@ -171,11 +168,7 @@ public class path1_jungle : Behaviour
     void FindGirl()
     {
         if (girl != null) return;
-        var parts = RoomParts.Of(gameObject);
-        var t = parts != null
-            ? parts.GetComponentsInChildren<Transform>(true).FirstOrDefault(x => x.gameObject.name == "Mirelle_Girl")
-            : null;
-        girl = t?.gameObject ?? GameObject.Find("Mirelle_Girl");
+        girl = PlayUtil.RoomGirl(gameObject);
     }
 
     public void find_girl()
@@ -573,19 +566,12 @@ public class path1_jungle : Behaviour
 
     // ---- tappable scenery ----
 
-    public void squirrel_click() => Swap(squirrel, squirrel1);
+    public void squirrel_click() => PlayUtil.Swap(squirrel, squirrel1);
 
-    public void fox_click() => Swap(fox, fox1);
+    public void fox_click() => PlayUtil.Swap(fox, fox1);
 
-    public void racoon_click() => Swap(racoon, racoon1);
+    public void racoon_click() => PlayUtil.Swap(racoon, racoon1);
 
-    static void Swap(GameObject? first, GameObject? second)
-    {
-        if (first == null || second == null) return;
-        bool firstShowing = first.activeSelf;
-        second.SetActive(firstShowing);
-        first.SetActive(!firstShowing);
-    }
 
     /// <summary>The deer: the first tap starts its animation, the second stops it.</summary>
     public void hiran_click()

@@ -122,10 +122,7 @@ public class path2_grandmaa : Behaviour
     public void hintchk() => hintbtn = HintButtons.Showing();
 
     /// <summary>Points at the hint button (its second child is the pointer).</summary>
-    public void huntbtn_indication()
-    {
-        if (hintbtn != null && hintbtn.transform.childCount > 1) hintbtn.transform.GetChild(1).gameObject.SetActive(true);
-    }
+    public void huntbtn_indication() => PlayUtil.PointAt(hintbtn);
 
     public void disablehintbtn() => hintbtn?.SetActive(false);
 
@@ -134,11 +131,7 @@ public class path2_grandmaa : Behaviour
     void FindGirl()
     {
         if (girl != null) return;
-        var parts = RoomParts.Of(gameObject);
-        var t = parts != null
-            ? parts.GetComponentsInChildren<Transform>(true).FirstOrDefault(x => x.gameObject.name == "Mirelle_Girl")
-            : null;
-        girl = t?.gameObject ?? GameObject.Find("Mirelle_Girl");
+        girl = PlayUtil.RoomGirl(gameObject);
     }
 
     public void find_girl()

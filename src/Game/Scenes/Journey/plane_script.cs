@@ -14,22 +14,31 @@ public class plane_script : Behaviour
 
     public void plane()
     {
-        if (planeobj == null) return;
-        planeobj.gravityScale = 0.2f;
-        plane_count++;
-        var right = new Vector2(transform.right.X, transform.right.Y);
-        var up = new Vector2(transform.up.X, transform.up.Y);
-        if (plane_count == 1)
+        Throw(planeobj, transform, ref plane_count);
+        if (planeobj != null) GetComponent<AudioSource>()?.Play();
+    }
+
+    /// <summary>
+    /// One tap of a paper plane thrown from <paramref name="by"/>'s sides: the first to the left, the next back to
+    /// the right (the count starts again), facing the way it flies, gliding down slowly.
+    /// </summary>
+    public static void Throw(Rigidbody2D? plane, Transform by, ref int count)
+    {
+        if (plane == null) return;
+        plane.gravityScale = 0.2f;
+        count++;
+        var right = new Vector2(by.right.X, by.right.Y);
+        var up = new Vector2(by.up.X, by.up.Y);
+        if (count == 1)
         {
-            planeobj.AddForce(right * -400 + up * 200);
-            planeobj.transform.localScale = new Vector3(1, 1, 0);
+            plane.AddForce(right * -400 + up * 200);
+            plane.transform.localScale = new Vector3(1, 1, 0);
         }
         else
         {
-            plane_count = 0;
-            planeobj.AddForce(right * 400 + up * 200);
-            planeobj.transform.localScale = new Vector3(-1, 1, 0);
+            count = 0;
+            plane.AddForce(right * 400 + up * 200);
+            plane.transform.localScale = new Vector3(-1, 1, 0);
         }
-        GetComponent<AudioSource>()?.Play();
     }
 }
