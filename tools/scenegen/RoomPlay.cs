@@ -299,6 +299,14 @@ public static class RoomPlay
         return c;
     }
 
+    /// <summary>The girl out of the house: she put her red hood on before she could leave.</summary>
+    public static QuenbyCharacters InHood(this QuenbyCharacters c)
+    {
+        if (c.hood != null) c.hood.enabled = true;
+        if (c.hoodback != null) c.hoodback.enabled = true;
+        return c;
+    }
+
     /// <summary>The first bed's parts for a character that may sleep in it.</summary>
     public static void SleepsIn1(this QuenbyCharacters c, BedParts bed)
     {

@@ -49,7 +49,7 @@ public static class GrannyRoom
         house.blnaketopen = bed.BlanketOpen!.gameObject;
 
         // the girl has just come in, in front of the torn picture
-        var girl = r.Person("Mirelle_Girl", 1000, Floor);
+        var girl = r.Person("Mirelle_Girl", 1000, Floor).InHood();
         girl.SleepsIn2(bed);
         house.girl = girl.gameObject;
         Wolf(r, house, bed);

@@ -259,7 +259,7 @@ public static class Jungle
 
     static void Story(Room r, path1_jungle forest)
     {
-        var girl = r.Person("Mirelle_Girl", 640, Floor);
+        var girl = r.Person("Mirelle_Girl", 640, Floor).InHood();
         forest.girl = girl.gameObject;
 
         // the flowers to pick lie along the path, clear of the tappable animals and the water

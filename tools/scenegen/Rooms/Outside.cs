@@ -227,7 +227,7 @@ public static class Outside
     {
         // the girl by the beds; the hunter stands there in her place once he has brought her back from the forest (she
         // is on her way to the grandmother then)
-        yard.girl = r.Person("Mirelle_Girl", 2060, Floor).gameObject;
+        yard.girl = r.Person("Mirelle_Girl", 2060, Floor).InHood().gameObject;
         var hunter = r.Person("Hunter", 2060, Floor).gameObject;
         hunter.SetActive(false);
         yard.hunter = hunter;

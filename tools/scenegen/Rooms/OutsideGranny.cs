@@ -205,7 +205,7 @@ public static class OutsideGranny
         holder.Add<HunterOutsideGrand>();
         s.hunter = holder;
 
-        var girl = r.Person("Mirelle_Girl", 770, Floor);
+        var girl = r.Person("Mirelle_Girl", 770, Floor).InHood();
         s.girl = girl.gameObject;
     }
 }
