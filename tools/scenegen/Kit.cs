@@ -173,4 +173,38 @@ public static class Kit
         dim.SetActive(false);
         return dim;
     }
+
+    /// <summary>
+    /// The toy car on <paramref name="car"/> (a 330 × 172 object): body, turning tyres, exhaust smoke with the engine's
+    /// hum, horn; a tap starts, speeds up, turns and stops it and honks. The caller sets where it drives.
+    /// </summary>
+    public static Game.MoveLeftRight ToyCar(GameObject car, float smokeScale, float engineVolume, float hornVolume)
+    {
+        Picture(car, "art/ui/car_body.svg");
+        var button = car.Add<Button>();
+        button.transition = Selectable.Transition.None;
+        var drive = car.Add<Game.MoveLeftRight>();
+        var tyres = new List<GameObject>();
+        foreach (var x in new[] { -90f, 90f })
+        {
+            var tyre = Picture($"tyre_{tyres.Count + 1}", car.transform, "art/ui/car_tyre.svg", At.Bottom, new Vector2(x, 18), touchable: false);
+            // they turn about their middles
+            tyre.rectTransform!.sizeDelta = new Vector2(82, 82);
+            tyre.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+            tyres.Add(tyre);
+        }
+        drive.tyre1 = tyres[0];
+        drive.tyre2 = tyres[1];
+        var smoke = Obj("car_smoke", car.transform).Add<ParticleSystem>();
+        smoke.preset = ParticlePreset.Smoke;
+        smoke.presetScale = smokeScale;
+        smoke.main.playOnAwake = false;
+        smoke.transform.localPosition = new Vector3(165, -45, 0);
+        Sound(smoke.gameObject, "extra/car_engine_loop.ogg", loop: true, volume: engineVolume);
+        drive.Smoke = smoke;
+        drive.carHorn = Sound(car, "extra/car_horn.ogg", volume: hornVolume);
+        button.onClick.calls.Add(Call(drive, nameof(Game.MoveLeftRight.randomclik)));
+        button.onClick.calls.Add(Call(drive, nameof(Game.MoveLeftRight.PlayCarHorn)));
+        return drive;
+    }
 }

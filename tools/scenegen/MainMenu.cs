@@ -124,36 +124,11 @@ public static class MainMenu
     static void Car(Transform t)
     {
         var car = Kit.UI("toy_car", t, At.Center, new Vector2(-200, -400), new Vector2(330, 172));
-        Kit.Picture(car, "art/ui/car_body.svg");
-        var button = car.Add<Button>();
-        button.transition = Selectable.Transition.None;
-        var drive = car.Add<MoveLeftRight>();
+        var drive = Kit.ToyCar(car, smokeScale: 0.5f, engineVolume: 0.5f, hornVolume: 1);
         drive.Left_X_Pos = -760;
         drive.Right_X_Pos = 760;
         drive.tempScale = 1;
         drive.MovingSpeed = 300;
-        var tyres = new List<GameObject>();
-        foreach (var x in new[] { -90f, 90f })
-            tyres.Add(Kit.Picture($"tyre_{tyres.Count + 1}", car.transform, "art/ui/car_tyre.svg", At.Bottom, new Vector2(x, -24), touchable: false));
-        // they turn about their middles
-        foreach (var tyre in tyres)
-        {
-            tyre.rectTransform!.sizeDelta = new Vector2(82, 82);
-            tyre.rectTransform.pivot = new Vector2(0.5f, 0.5f);
-            tyre.rectTransform.anchoredPosition = new Vector2(tyre.rectTransform.anchoredPosition.X, 18);
-        }
-        drive.tyre1 = tyres[0];
-        drive.tyre2 = tyres[1];
-        var smoke = Kit.Obj("car_smoke", car.transform).Add<ParticleSystem>();
-        smoke.preset = ParticlePreset.Smoke;
-        smoke.presetScale = 0.5f;
-        smoke.main.playOnAwake = false;
-        smoke.transform.localPosition = new Vector3(165, -45, 0);
-        Kit.Sound(smoke.gameObject, "extra/car_engine_loop.ogg", loop: true, volume: 0.5f);
-        drive.Smoke = smoke;
-        drive.carHorn = Kit.Sound(car, "extra/car_horn.ogg");
-        button.onClick.calls.Add(Kit.Call(drive, nameof(MoveLeftRight.randomclik)));
-        button.onClick.calls.Add(Kit.Call(drive, nameof(MoveLeftRight.PlayCarHorn)));
     }
 
     static void Flower(Transform t)

@@ -66,10 +66,7 @@ public static class SmallProps
     {
         var car = Kit.UI("toy_car", r.Content.transform, At.Center, r.Pos(x1, y), new Vector2(330, 172));
         car.transform.SetSiblingIndex(r.ItemParent.transform.GetSiblingIndex());
-        Kit.Picture(car, "art/ui/car_body.svg");
-        var button = car.Add<Button>();
-        button.transition = Selectable.Transition.None;
-        var drive = car.Add<MoveLeftRight>();
+        var drive = Kit.ToyCar(car, smokeScale: 0.3f, engineVolume: 0.3f, hornVolume: 0.6f);
         // turning points in the car's own local x (the content's origin is not the picture's middle in a wide room)
         float shift = car.transform.localPosition.X - r.Pos(x1, y).X;
         drive.Left_X_Pos = r.Pos(x0, y).X + shift;
@@ -77,26 +74,6 @@ public static class SmallProps
         drive.tempScale = 0.5f;
         drive.MovingSpeed = 200;
         car.transform.localScale = new Vector3(0.5f, 0.5f, 1);
-        var tyres = new List<GameObject>();
-        foreach (var tx in new[] { -90f, 90f })
-        {
-            var tyre = Kit.Picture($"tyre_{tyres.Count + 1}", car.transform, "art/ui/car_tyre.svg", At.Bottom, new Vector2(tx, 18), touchable: false);
-            tyre.rectTransform!.sizeDelta = new Vector2(82, 82);
-            tyre.rectTransform.pivot = new Vector2(0.5f, 0.5f);
-            tyres.Add(tyre);
-        }
-        drive.tyre1 = tyres[0];
-        drive.tyre2 = tyres[1];
-        var smoke = Kit.Obj("car_smoke", car.transform).Add<ParticleSystem>();
-        smoke.preset = ParticlePreset.Smoke;
-        smoke.presetScale = 0.3f;
-        smoke.main.playOnAwake = false;
-        smoke.transform.localPosition = new Vector3(165, -45, 0);
-        Kit.Sound(smoke.gameObject, "extra/car_engine_loop.ogg", loop: true, volume: 0.3f);
-        drive.Smoke = smoke;
-        drive.carHorn = Kit.Sound(car, "extra/car_horn.ogg", volume: 0.6f);
-        button.onClick.calls.Add(Kit.Call(drive, nameof(MoveLeftRight.randomclik)));
-        button.onClick.calls.Add(Kit.Call(drive, nameof(MoveLeftRight.PlayCarHorn)));
     }
 
     // ---- the forest ----
