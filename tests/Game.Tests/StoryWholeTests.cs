@@ -39,7 +39,19 @@ public class StoryWholeTests
         var prefsPath = AppRun.NewPrefsPath();
         Assert.False(File.Exists(prefsPath));
         using var run = AppRun.Start(prefsPath);
-        InputScript.Load(StoryIn(lang)).Run(run.Driver);
+        // the story and its free play, then (once the toy is looked for) the reset that ends story.txt
+        var story = StoryIn(lang);
+        var parts = File.ReadAllLines(story);
+        Assert.Equal("include story-reset.txt", parts[^1]);
+        File.WriteAllLines(story, parts[..^1]);
+        InputScript.Load(story).Run(run.Driver);
+
+        // the workbench built the toy the plan drew, whichever it was (the reset starts the rooms afresh)
+        run.World.MakeCurrent();
+        var bedroom = run.Find("Bedroom").transform;
+        Assert.True(bedroom.GetComponentsInChildren<Transform>(true).Any(t => t.name.StartsWith("toy_", StringComparison.Ordinal) && t.name.EndsWith("(Clone)", StringComparison.Ordinal)),
+            $"no toy was built for plan {mirelle_bedroom.randomint}");
+        InputScript.Load(Path.Combine(Path.GetDirectoryName(story)!, "story-reset.txt")).Run(run.Driver);
 
         // the story's end was stored (the script checks it), then the reset took the story away and kept the rest
         var prefs = run.World.GetService<PreferenceStore>()!;
@@ -50,5 +62,46 @@ public class StoryWholeTests
         Assert.Equal(lang, language_.Current);
         run.AssertNoErrors();
         DialogueFixture.ResetFlags();
+    }
+}
+
+/// <summary>The free play's workbench lines build the toy of whichever plan was drawn.</summary>
+public class StoryFreePlayBenchTests
+{
+    static string BenchLines()
+    {
+        var lines = File.ReadAllLines(Path.Combine(AppRun.ContentRoot, "scripts", "story-free-play.txt")).ToList();
+        int from = lines.FindIndex(l => l.StartsWith("dragto wood ", StringComparison.Ordinal));
+        int to = lines.FindLastIndex(l => l.StartsWith("dragto hammer2 ", StringComparison.Ordinal));
+        Assert.True(from > 0 && to > from);
+        return string.Join('\n', lines.Skip(from).Take(to - from + 1));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Whatever_plan_is_drawn_the_bench_lines_build_its_toy(int toy)
+    {
+        using var r = RoomPlay.Open("Bedroom");
+        InputScript.Parse("swipe 1700 150 1000 150 0.6\nwait 1\nswipe 1700 100 400 100 0.6\nwait 1").Run(r.Driver);
+        var room = r.Root.GetComponentInChildren<mirelle_bedroom>()!;
+        for (int tries = 0; tries < 60 && mirelle_bedroom.randomint != toy; tries++)
+        {
+            if (room.count == 1) { r.Driver.PressButton("maps"); r.Settle(1.5f); if (r.Run.Find("plan_hintpop").activeSelf) r.Driver.PressButton("close_btn"); }
+            r.Driver.PressButton("maps"); r.Settle(1.5f);
+            if (r.Run.Find("plan_hintpop").activeSelf) r.Driver.PressButton("close_btn");
+            r.Settle(1);
+        }
+        Assert.Equal(toy, mirelle_bedroom.randomint);
+        InputScript.Parse(BenchLines()).Run(r.Driver);
+        r.Settle(4.5f);
+        var bench = r.Get("workbench").GetComponent<toy_col>()!;
+        var built = r.Root.GetComponentsInChildren<Transform>(true).Where(t => t.name.StartsWith("toy_", StringComparison.Ordinal) && t.name.EndsWith("(Clone)", StringComparison.Ordinal)).Select(t => t.name).ToList();
+        Assert.True(built.Count == 1, $"built [{string.Join(", ", built)}]; bench: wood {bench.woods} keel {bench.keels} thread {bench.thread}");
+        Assert.Empty(r.Errors);
     }
 }
