@@ -56,7 +56,7 @@ public class ScreenTextFitTests(TextRasterizerFixture fixture) : IClassFixture<T
     /// it fits), laid out as the renderer does: a best-fit text takes the largest whole-pixel size in its range whose
     /// lines fit, else its smallest; a wrapping text breaks at the box's width; the line height is 1.3 × its spacing.
     /// </summary>
-    string? Misfit(UIText box, string s, string font)
+    string? Misfit(UIText box, string s, string font, bool oneLine = false)
     {
         var rt = (RectTransform)box.transform;
         var language = font switch { "NotoSansJP-Regular.otf" => "ja", "NotoSansSC-Regular.otf" => "zh", _ => null };
@@ -84,6 +84,7 @@ public class ScreenTextFitTests(TextRasterizerFixture fixture) : IClassFixture<T
             var shown = text.Render(new TextRequest(s, size, SKColors.White, Width: wrap, LineHeight: lineHeight, Language: language, Bold: bold));
             float pad = wrap == 0 ? MathF.Ceiling(size * 0.05f) + 1 : 0;
             if (shown.Image.Height - 2 * pad > h + 1) return $"{shown.Image.Height - 2 * pad:0} px tall at {size} px, the box {h:0} (×{k:0.##})";
+            if (oneLine && shown.Lines.Count > 1) return $"takes {shown.Lines.Count} lines at {size} px (×{k:0.##}), a button's words take one";
             float widest = shown.Lines.Count == 0 ? 0 : shown.Lines.Max(l => text.Shape(l, size, language).Sum(r => r.Width));
             if (widest > w + 2) return $"{widest:0} px wide at {size} px, the box {w:0} (×{k:0.##})";
             if (s.Split('\n').FirstOrDefault(l => text.Shape(l, size, language).Any(r => r.Glyphs.Contains((ushort)0))) is { } line)
@@ -109,7 +110,9 @@ public class ScreenTextFitTests(TextRasterizerFixture fixture) : IClassFixture<T
             var where = $"{code} {PathOf(m.transform)}";
             if (string.IsNullOrWhiteSpace(s)) { bad.Add($"{where}: no text"); continue; }
             if (code != "en" && s == m.en) { bad.Add($"{where}: '{s}' is the English text"); continue; }
-            if (Misfit(box, s, DialogueLanguages.Font(lang)) is { } why) bad.Add($"{where}: '{s}' {why}");
+            // the words on a button stay on one line: two lines crowd its rim
+            bool onButton = m.transform.parent?.GetComponent<Button>() != null;
+            if (Misfit(box, s, DialogueLanguages.Font(lang), onButton) is { } why) bad.Add($"{where}: '{s}' {why}");
         }
         foreach (var name in new[] { "privacy_title", "privacy_body", "privacy_link", "privacy_accept", "privacy_text_title", "privacy_text_body",
                      "age_title", "age_loading_text", "exit_question", "rate_question_text", "rate_thanks", "loading_text", "tap_to_continue" })
