@@ -93,6 +93,15 @@ public class ScreenTextFitTests(TextRasterizerFixture fixture) : IClassFixture<T
         return null;
     }
 
+    /// <summary>Why a text of the language is not really there: empty, a key's name, or the English one shown instead.</summary>
+    static string? Missing(string code, string s, string english)
+    {
+        if (string.IsNullOrWhiteSpace(s)) return "no text";
+        if (System.Text.RegularExpressions.Regex.IsMatch(s, @"^[a-z]+(_[a-z0-9]+)+$")) return $"'{s}' is a key's name";
+        if (code is not ("en" or "") && s == english) return $"'{s}' is the English text";
+        return null;
+    }
+
     static void NoneLeft(List<string> bad) => Assert.True(bad.Count == 0, string.Join("\n", bad));
 
     /// <summary>The panels, buttons and loading screens of the splash and the menu: every one of their words.</summary>
@@ -108,8 +117,7 @@ public class ScreenTextFitTests(TextRasterizerFixture fixture) : IClassFixture<T
             var box = m.GetComponent<UIText>()!;
             var s = m.For(lang);
             var where = $"{code} {PathOf(m.transform)}";
-            if (string.IsNullOrWhiteSpace(s)) { bad.Add($"{where}: no text"); continue; }
-            if (code != "en" && s == m.en) { bad.Add($"{where}: '{s}' is the English text"); continue; }
+            if (Missing(code, s, m.en) is { } gone) { bad.Add($"{where}: {gone}"); continue; }
             // the words on a button stay on one line: two lines crowd its rim
             bool onButton = m.transform.parent?.GetComponent<Button>() != null;
             if (Misfit(box, s, DialogueLanguages.Font(lang), onButton) is { } why) bad.Add($"{where}: '{s}' {why}");
@@ -145,13 +153,13 @@ public class ScreenTextFitTests(TextRasterizerFixture fixture) : IClassFixture<T
             {
                 var where = $"{code} {conversation.gameObject.name}/{box.gameObject.name}";
                 if (shown.Sentences.Count == 0 && en.sentences.Count == 0) continue;
-                if (string.IsNullOrWhiteSpace(shown.Name)) bad.Add($"{where}: no name");
+                if (Missing(code == "en" ? "en" : "", shown.Name, en.name) is { } gone) bad.Add($"{where}: name {gone}");
                 else if (seen.Add((shown.Name, box.nameText!.gameObject.name)) && Misfit(box.nameText!, shown.Name, font) is { } why) bad.Add($"{where}: name '{shown.Name}' {why}");
                 if (shown.Sentences.Count != en.sentences.Count) bad.Add($"{where}: {shown.Sentences.Count} sentences, {en.sentences.Count} in English");
                 if (code != "en" && shown.Sentences.SequenceEqual(en.sentences)) bad.Add($"{where}: the English sentences");
                 foreach (var s in shown.Sentences)
                 {
-                    if (string.IsNullOrWhiteSpace(s)) bad.Add($"{where}: an empty sentence");
+                    if (Missing("en", s, "") is { } lost) bad.Add($"{where}: sentence {lost}");
                     else if (seen.Add((s, "sentence")) && Misfit(box.dialogueText!, s, font) is { } why) bad.Add($"{where}: '{s}' {why}");
                 }
             }
@@ -194,7 +202,7 @@ public class ScreenTextFitTests(TextRasterizerFixture fixture) : IClassFixture<T
         if (code != "en") Assert.NotEqual(house.moral_english.lines, lines);
         for (int i = 0; i < 4; i++)
         {
-            if (string.IsNullOrWhiteSpace(lines[i])) bad.Add($"{code} line {i + 1}: empty");
+            if (Missing(code, lines[i], house.moral_english.lines[i]) is { } gone) bad.Add($"{code} line {i + 1}: {gone}");
             else if (Misfit(house.moral_rows[i]!, lines[i], DialogueLanguages.Font(lang)) is { } why) bad.Add($"{code} line {i + 1} '{lines[i]}' {why}");
         }
         NoneLeft(bad);
