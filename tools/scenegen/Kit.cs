@@ -46,6 +46,7 @@ public static class Kit
         foreach (var b in root.GetComponentsInChildren<Button>(true))
         {
             if (b.transform is not RectTransform rt || rt.Find("reach") != null || Shelf.IsPlaced(b.gameObject)) continue;
+            if (rt.anchorMin != rt.anchorMax) continue;   // stretched with its parent (a popup's shade): sized when shown
             var size = rt.rect.size;
             float sx = MathF.Abs(rt.localScale.X) is > 0 and var x ? x : 1, sy = MathF.Abs(rt.localScale.Y) is > 0 and var y ? y : 1;
             if (size.X * sx >= Fingertip && size.Y * sy >= Fingertip) continue;
