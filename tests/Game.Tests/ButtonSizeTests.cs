@@ -150,15 +150,20 @@ public class ButtonSizeTests
         run.AssertNoErrors();
     }
 
-    public static TheoryData<int> Scenes => new() { 2, 3, 4, 5, 6, 7, 8, 9 };
+    /// <summary>Each story scene, with what a child opens there to find more to press (doors that show their open side).</summary>
+    public static TheoryData<int, string[]> Scenes => new()
+    {
+        { 2, [] }, { 3, ["wardrobe_left_close"] }, { 4, ["fridge_top_close", "fridge_left_close"] }, { 5, [] },
+        { 6, [] }, { 7, [] }, { 8, [] }, { 9, [] },
+    };
 
     /// <summary>
-    /// Each story scene as it opens, then with its hint popup, the roster bar and a strip of characters open, and,
-    /// once the story is over, the settings popup.
+    /// Each story scene of a finished story as it opens, with its doors opened, the settings popup, the roster bar
+    /// and a strip of characters.
     /// </summary>
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void Every_room_button_hint_roster_and_settings_control_is_big_enough_to_press(int scene)
+    public void Every_room_button_hint_roster_and_settings_control_is_big_enough_to_press(int scene, string[] opens)
     {
         var small = new List<string>();
         var seen = new HashSet<string>();
@@ -168,6 +173,11 @@ public class ButtonSizeTests
         if (run.World.Find("settingpop") != null) Open(run, "close_btn");
         Look(run, "room", small, seen);
         Assert.Contains(seen, p => p.Contains("next_btn", StringComparison.Ordinal) || p.Contains("_btn", StringComparison.Ordinal));
+        foreach (var door in opens)
+        {
+            Open(run, door);
+            Look(run, door + " opened", small, seen);
+        }
 
         Open(run, "settingbtn");
         Look(run, "settings", small, seen);
