@@ -50,7 +50,8 @@ public static class HudLanguage
             button.onClick.calls.Add(Kit.Call(chooser, "language_popup", card));
             // children 0, 1, 2: flag, name, tick
             Kit.Picture("flag", card.transform, $"art/ui/flag_{art}.svg", At.Top, new Vector2(0, -22), touchable: false);
-            var name = Kit.UI("name", card.transform, At.Bottom, new Vector2(0, 28), new Vector2(CardW - 44, 46)).Add<Text>();
+            // tall enough for the Chinese and Japanese fonts' line height
+            var name = Kit.UI("name", card.transform, At.Bottom, new Vector2(0, 23), new Vector2(CardW - 44, 56)).Add<Text>();
             name.text = names[code];
             // Han characters take the forms of the language they are written in
             if (code == "ja") name.font = "NotoSansJP-Regular.otf";

@@ -33,6 +33,28 @@ public static class Kit
         return g.AddComponent<Button>();
     }
 
+    /// <summary>A fingertip in canvas and room units: 64 pixels each way on a 1280 × 720 window.</summary>
+    public const float Fingertip = 96;
+
+    /// <summary>
+    /// Gives each button under <paramref name="root"/> that is smaller than a fingertip a clear touch area of one,
+    /// centred on it ("reach", its last child): a small switch or candle stays drawn as it is, and a small finger
+    /// still finds it.
+    /// </summary>
+    public static void GiveReach(GameObject root)
+    {
+        foreach (var b in root.GetComponentsInChildren<Button>(true))
+        {
+            if (b.transform is not RectTransform rt || rt.Find("reach") != null || Shelf.IsPlaced(b.gameObject)) continue;
+            if (rt.anchorMin != rt.anchorMax) continue;   // stretched with its parent (a popup's shade): sized when shown
+            var size = rt.rect.size;
+            float sx = MathF.Abs(rt.localScale.X) is > 0 and var x ? x : 1, sy = MathF.Abs(rt.localScale.Y) is > 0 and var y ? y : 1;
+            if (size.X * sx >= Fingertip && size.Y * sy >= Fingertip) continue;
+            var reach = UI("reach", rt, At.Center, Vector2.Zero, new Vector2(MathF.Max(size.X, Fingertip / sx), MathF.Max(size.Y, Fingertip / sy)));
+            Picture(reach, null).color = Color.clear;
+        }
+    }
+
     static ContentStore? content;
 
     public static ContentStore Content => content ?? throw new InvalidOperationException("the content folder is not set");

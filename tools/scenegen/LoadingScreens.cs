@@ -64,7 +64,8 @@ public static class LoadingScreens
         var words = MenuPanels.Label("loading_text", parent, At.Bottom, at, new Vector2(600, 70), MenuPanels.Words(key), 44, Kit.Cream, bold: true);
         var star = Kit.Picture("loading_star", words.transform, "art/ui/star_lit.svg", At.Left, new Vector2(-20, 0), touchable: false);
         star.rectTransform!.sizeDelta = new Vector2(70, 70);
-        star.rectTransform.anchoredPosition = new Vector2(170, 0);
+        // left of the longest word ("Chargement…", about 300 wide in the middle of the 600): clear of it in every language
+        star.rectTransform.anchoredPosition = new Vector2(100, 0);
         var turn = star.Add<Rotation>();
         turn.value_rotate = 360;
         turn.value_time = 120;

@@ -118,7 +118,8 @@ public static class MenuPanels
         var (title, body) = PrivacyText();
         var (dim, card) = Dim(PrivacyPolicyBtn.TextPanelName, menu, "art/ui/menu_panel_tall.svg", new Vector2(1500, 940));
         Label("privacy_text_title", card.transform, At.Top, new Vector2(0, -64), new Vector2(1200, 90), title, 52, bold: true);
-        var text = Label("privacy_text_body", card.transform, At.Center, new Vector2(0, -30), new Vector2(1320, 700), body, 31, align: TextAnchor.UpperLeft);
+        // a clear gap below the title: the body's first line sat against it
+        var text = Label("privacy_text_body", card.transform, At.Center, new Vector2(0, -60), new Vector2(1320, 700), body, 31, align: TextAnchor.UpperLeft);
         text.lineSpacing = 1.1f;
         // top left: the HUD's settings button sits at the screen's top right
         var close = Kit.Button("privacy_text_close", card.transform, "art/ui/button_close.svg", At.TopLeft, new Vector2(-30, 20), 120);

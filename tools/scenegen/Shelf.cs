@@ -29,8 +29,22 @@ public sealed class Shelf(SceneFileReader reader, SortedDictionary<string, strin
     }
 
     /// <summary>A copy of a template made earlier, detached, to be placed in a room or scene and changed there.</summary>
-    public GameObject Place(string path) =>
-        texts.ContainsKey(path) ? reader.Templates.Place(path) : throw new InvalidOperationException($"template '{path}' is not made yet");
+    public GameObject Place(string path)
+    {
+        if (!texts.ContainsKey(path)) throw new InvalidOperationException($"template '{path}' is not made yet");
+        var copy = reader.Templates.Place(path);
+        placed.Add(copy);
+        return copy;
+    }
+
+    readonly HashSet<GameObject> placed = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Whether the object is a placed template's copy or inside one (its tree is the template's to change).</summary>
+    public bool IsPlaced(GameObject g)
+    {
+        for (var t = g.transform; t != null; t = t.parent) if (placed.Contains(t.gameObject)) return true;
+        return false;
+    }
 
     /// <summary>A copy of a template, made first if need be.</summary>
     public GameObject Place(string path, Func<GameObject> build, Func<GameObject, string> what, string recipe = "")

@@ -35,6 +35,7 @@ public static class RoomTemplates
             {
                 var r = build();
                 connect(r);
+                Kit.GiveReach(r.Root);
                 exits[name] = r.Exits.Select(x => (PathBelow(r.Root, x.Exit), x.To)).ToList();
                 return r.Root;
             }, root => $"{root.name}: a room of the story scenes (template)");
