@@ -389,8 +389,8 @@ public class SaveFileTroubleTests(ITestOutputHelper output)
                 break;
         }
         var script = Path.Combine(Directory.CreateTempSubdirectory("save-script-").FullName, "play.txt");
-        // after the privacy panel the test mends the folder; then the age gate is answered, which is saved too
-        File.WriteAllText(script, FirstLaunch + "wait 5\npress play_btn\ndragto age_slider 845 550 0.4\npress age_accept\nwait 1\n");
+        // after the privacy panel the test mends the folder; then the age gate is answered (on the 480 x 270 window), which is saved too
+        File.WriteAllText(script, FirstLaunch + "wait 5\npress play_btn\ndragto age_slider 211 137 0.4\npress age_accept\nwait 1\n");
         File.SetUnixFileMode(Path.GetDirectoryName(script)!, (UnixFileMode)0x1ED); // 0755
 
         // real time, not --fixed-step: the waits leave the test time to mend the folder

@@ -563,7 +563,7 @@ public sealed class PreferenceStore
                 if (o.Change == submitted) retryDue = true;
                 if (!failureLogged)
                 {
-                    log.Error($"Cannot save the game: {o.Failure}; playing on with everything kept in memory, saved as soon as it can be written");
+                    log.Error($"Cannot save the game ({o.Failure.TrimEnd('.')}); playing on with everything kept in memory, saved as soon as it can be written");
                     failureLogged = true;
                 }
             }
