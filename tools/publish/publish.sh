@@ -22,6 +22,8 @@ fi
 
 dotnet publish src/Desktop/Desktop.csproj -c Release -r "$rid" --self-contained true -p:PublishReadyToRun=true \
   -o "$out" -nologo -v quiet
+# the native libraries' debug symbols (over 100 MB on Windows) are no use to a family
+rm -f -- "$out"/lib*.pdb
 # the program looks for its content beside itself first
 cp -R content "$out/content"
 case "$rid" in
