@@ -305,8 +305,8 @@ public class SaveKillTests(ITestOutputHelper output)
 [UnsupportedOSPlatform("windows")] // file modes and users: the program is tested on Linux
 public class SaveFileTroubleTests(ITestOutputHelper output)
 {
-    // A first launch as far as the privacy panel: the language chooser only opens for a new player.
-    const string FirstLaunch = "wait 6\npress language_close\npress privacy_accept\nexpect pref PrivacyPolicy 1\n";
+    // A first launch as far as the privacy panel (started in the menu): the language chooser only opens for a new player.
+    const string FirstLaunch = "wait 1\npress language_close\npress privacy_accept\nexpect pref PrivacyPolicy 1\n";
 
     public static TheoryData<string> Damages => new() { "damaged", "empty", "truncated", "binary garbage", "unreadable" };
 
@@ -341,7 +341,7 @@ public class SaveFileTroubleTests(ITestOutputHelper output)
         var script = Path.Combine(dir, "first.txt");
         File.WriteAllText(script, FirstLaunch);
 
-        using var game = new LiveProgram(["--headless", "--script", script, "--prefs", prefs], asUser, new Dictionary<string, string> { ["HOME"] = dir });
+        using var game = new LiveProgram(["--headless", "--scene", "1", "--script", script, "--prefs", prefs], asUser, new Dictionary<string, string> { ["HOME"] = dir });
         int code = game.Exit(TimeSpan.FromSeconds(120));
         Assert.True(code == 0, $"{damage}: exit {code}:\n{game.Output}");
         var error = Assert.Single(SaveFiles.ErrorLines(game.Lines));
@@ -390,15 +390,18 @@ public class SaveFileTroubleTests(ITestOutputHelper output)
         }
         var script = Path.Combine(Directory.CreateTempSubdirectory("save-script-").FullName, "play.txt");
         // after the privacy panel the test mends the folder; then the age gate is answered (on the 480 x 270 window), which is saved too
-        File.WriteAllText(script, FirstLaunch + "wait 5\npress play_btn\ndragto age_slider 211 137 0.4\npress age_accept\nwait 1\n");
+        File.WriteAllText(script, FirstLaunch + "wait 4\npress play_btn\ndragto age_slider 211 137 0.4\npress age_accept\nwait 1\n");
         File.SetUnixFileMode(Path.GetDirectoryName(script)!, (UnixFileMode)0x1ED); // 0755
 
         // real time, not --fixed-step: the waits leave the test time to mend the folder
-        using var game = new LiveProgram(["--size", "480x270", "--script", script, "--prefs", prefs], asUser,
+        using var game = new LiveProgram(["--size", "480x270", "--scene", "1", "--script", script, "--prefs", prefs], asUser,
             new Dictionary<string, string> { ["HOME"] = Path.GetDirectoryName(script)! });
         Assert.True(game.WaitForLine(l => l.Contains("Cannot save the game"), TimeSpan.FromSeconds(90)), $"{trouble}: never said it cannot save:\n{game.Output}");
+        // the privacy panel accepted (in memory only), the script waits: many more writes fail meanwhile, without a word
+        Assert.True(game.WaitForLine(l => l.StartsWith("script line 5:", StringComparison.Ordinal), TimeSpan.FromSeconds(60)),
+            $"{trouble}: the script stopped:\n{game.Output}");
+        Thread.Sleep(500);
         Assert.False(game.HasExited, $"{trouble}: the program ended:\n{game.Output}");
-        Thread.Sleep(1000); // many more writes fail meanwhile, without a word
 
         switch (trouble)
         {
