@@ -27,7 +27,8 @@ public sealed record StartOptions
 
     public const string Usage =
         "usage: Desktop [options]\n" +
-        "  --prefs PATH            keep the saved game in PATH (default: $XDG_DATA_HOME/red-hood-story/prefs.json)\n" +
+        "  --prefs PATH            keep the saved game in PATH (default: red-hood-story/prefs.json in the user's data\n" +
+        "                          folder: $XDG_DATA_HOME or ~/.local/share, %APPDATA%, ~/Library/Application Support)\n" +
         "  --scene INDEX|NAME      start in this scene (default: the first of content/scenes/catalogue.yaml)\n" +
         "  --script FILE           play the input script FILE (see docs/input-script.md); quits when it ends,\n" +
         "                          with exit code 1 and 'file:line: reason' if a line fails\n" +

@@ -272,12 +272,44 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Theory]
+    [InlineData(SaveFolderStyle.Xdg, "/home/kid/.local/share/red-hood-story/prefs.json")]
+    [InlineData(SaveFolderStyle.Windows, @"C:\Users\kid\AppData\Roaming\red-hood-story\prefs.json")]
+    [InlineData(SaveFolderStyle.MacOS, "/Users/kid/Library/Application Support/red-hood-story/prefs.json")]
+    public void The_default_path_is_the_user_data_folder_of_each_system(SaveFolderStyle style, string expected)
+    {
+        var env = new Dictionary<string, string?>
+        {
+            ["HOME"] = style == SaveFolderStyle.MacOS ? "/Users/kid" : "/home/kid",
+            ["APPDATA"] = @"C:\Users\kid\AppData\Roaming\",
+        };
+        Assert.Equal(expected, PreferenceStore.DefaultPath(RuntimeOptions.GameFolder, style, k => env.GetValueOrDefault(k)));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData(@"AppData\Roaming")]
+    [InlineData(@"C:Roaming")]
+    public void The_windows_default_path_needs_an_absolute_APPDATA(string? appData) =>
+        Assert.Throws<InvalidOperationException>(() =>
+            PreferenceStore.DefaultPath("RedHood", SaveFolderStyle.Windows, k => k == "APPDATA" ? appData : "/home/kid"));
+
+    [Fact]
+    public void The_default_path_of_this_system_is_under_the_user_data_folder()
+    {
+        var path = PreferenceStore.DefaultPath(RuntimeOptions.GameFolder);
+        Assert.True(Path.IsPathFullyQualified(path), path);
+        Assert.EndsWith(Path.Combine(RuntimeOptions.GameFolder, "prefs.json"), path);
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData(".")]
     [InlineData("..")]
     [InlineData("../escape")]
     [InlineData("a/b")]
     [InlineData("a\0b")]
+    [InlineData("c:game")]
     public void The_default_path_takes_only_a_plain_folder_name(string name) =>
         Assert.Throws<ArgumentException>(() => PreferenceStore.DefaultPath(name, _ => "/data"));
 

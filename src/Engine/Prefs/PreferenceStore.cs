@@ -209,28 +209,61 @@ public sealed class PreferenceStore
     }
 
     /// <summary>
-    /// The default file: $XDG_DATA_HOME/&lt;game&gt;/prefs.json, or ~/.local/share/&lt;game&gt;/prefs.json when
-    /// XDG_DATA_HOME is unset, empty or not an absolute path. <paramref name="environment"/> replaces the process
-    /// environment (tests). Throws if the home folder is needed and HOME is not an absolute path.
+    /// The default file, in the user's own data folder for this system (<see cref="SaveFolderStyle"/>):
+    /// $XDG_DATA_HOME/&lt;game&gt;/prefs.json, or ~/.local/share/&lt;game&gt;/prefs.json when XDG_DATA_HOME is unset,
+    /// empty or not an absolute path; %APPDATA%\&lt;game&gt;\prefs.json on Windows; ~/Library/Application
+    /// Support/&lt;game&gt;/prefs.json on macOS. <paramref name="environment"/> replaces the process environment (tests).
+    /// Throws if the folder it needs (HOME, APPDATA) is not an absolute path.
     /// </summary>
-    public static string DefaultPath(string gameFolderName, Func<string, string?>? environment = null)
+    public static string DefaultPath(string gameFolderName, Func<string, string?>? environment = null) =>
+        DefaultPath(gameFolderName, CurrentStyle, environment);
+
+    /// <summary>The saves folder of the system the program runs on.</summary>
+    public static SaveFolderStyle CurrentStyle =>
+        OperatingSystem.IsWindows() ? SaveFolderStyle.Windows : OperatingSystem.IsMacOS() ? SaveFolderStyle.MacOS : SaveFolderStyle.Xdg;
+
+    public static string DefaultPath(string gameFolderName, SaveFolderStyle style, Func<string, string?>? environment = null)
     {
         ArgumentNullException.ThrowIfNull(gameFolderName);
         if (gameFolderName.Length == 0 || gameFolderName is "." or ".." ||
-            gameFolderName.AsSpan().IndexOfAny('/', '\\', '\0') >= 0)
+            gameFolderName.AsSpan().IndexOfAny('/', '\\', '\0') >= 0 || gameFolderName.Contains(':'))
             throw new ArgumentException($"Game folder name must be a single folder name: \"{gameFolderName}\"", nameof(gameFolderName));
         environment ??= Environment.GetEnvironmentVariable;
 
-        var dataHome = environment("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(dataHome) || !Path.IsPathFullyQualified(dataHome))
+        switch (style)
         {
-            var home = environment("HOME");
-            if (string.IsNullOrEmpty(home) || !Path.IsPathFullyQualified(home))
-                throw new InvalidOperationException("Cannot place the preferences: neither XDG_DATA_HOME nor HOME is an absolute path.");
-            dataHome = Path.Combine(home, ".local", "share");
+            case SaveFolderStyle.Windows:
+            {
+                // Windows paths are built by hand: this may be worked out (and tested) on another system
+                var appData = environment("APPDATA");
+                if (string.IsNullOrEmpty(appData) || !IsWindowsAbsolute(appData))
+                    throw new InvalidOperationException("Cannot place the preferences: APPDATA is not an absolute path.");
+                return appData.TrimEnd('\\', '/') + "\\" + gameFolderName + "\\prefs.json";
+            }
+            case SaveFolderStyle.MacOS:
+                return Path.Combine(Home(environment), "Library", "Application Support", gameFolderName, "prefs.json");
+            default:
+            {
+                var dataHome = environment("XDG_DATA_HOME");
+                if (string.IsNullOrEmpty(dataHome) || !Path.IsPathFullyQualified(dataHome))
+                    dataHome = Path.Combine(Home(environment), ".local", "share");
+                return Path.Combine(dataHome, gameFolderName, "prefs.json");
+            }
         }
-        return Path.Combine(dataHome, gameFolderName, "prefs.json");
     }
+
+    static string Home(Func<string, string?> environment)
+    {
+        var home = environment("HOME");
+        if (string.IsNullOrEmpty(home) || !Path.IsPathFullyQualified(home))
+            throw new InvalidOperationException("Cannot place the preferences: neither XDG_DATA_HOME nor HOME is an absolute path.");
+        return home;
+    }
+
+    // "C:\Users\..." or a network share "\\server\share\..."
+    static bool IsWindowsAbsolute(string p) =>
+        (p.Length >= 3 && char.IsAsciiLetter(p[0]) && p[1] == ':' && p[2] is '\\' or '/') ||
+        (p.Length >= 3 && p[0] is '\\' or '/' && p[1] is '\\' or '/' && p[2] is not ('\\' or '/'));
 
     Entry? Find(string key)
     {
@@ -530,7 +563,7 @@ public sealed class PreferenceStore
                 if (o.Change == submitted) retryDue = true;
                 if (!failureLogged)
                 {
-                    log.Error(o.Failure + " (keeping them in memory; trying again)");
+                    log.Error($"Cannot save the game ({o.Failure.TrimEnd('.')}); playing on with everything kept in memory, saved as soon as it can be written");
                     failureLogged = true;
                 }
             }
@@ -571,7 +604,7 @@ public sealed class PreferenceStore
                 try { files.Delete(temp); }
                 catch (Exception) { }
             }
-            return $"Could not write preferences to {path}: " + (IsIoFailure(e) ? e.Message : $"{e.GetType().Name}: {e.Message}");
+            return $"could not write preferences to {path}: " + (IsIoFailure(e) ? e.Message : $"{e.GetType().Name}: {e.Message}");
         }
     }
 
@@ -634,6 +667,17 @@ public sealed class PreferenceStore
     }
 
     static bool IsIoFailure(Exception e) => e is IOException or UnauthorizedAccessException;
+}
+
+/// <summary>Where a system keeps a user's own data: the saved game goes there.</summary>
+public enum SaveFolderStyle
+{
+    /// <summary>Linux and other Unix systems: $XDG_DATA_HOME, else ~/.local/share.</summary>
+    Xdg,
+    /// <summary>%APPDATA% (the roaming application data folder).</summary>
+    Windows,
+    /// <summary>~/Library/Application Support.</summary>
+    MacOS,
 }
 
 /// <summary>
