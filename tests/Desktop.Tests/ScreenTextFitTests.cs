@@ -114,7 +114,8 @@ public class ScreenTextFitTests(TextRasterizerFixture fixture) : IClassFixture<T
         var texts = All<MenuText>().ToList();
         foreach (var m in texts)
         {
-            var box = m.GetComponent<UIText>()!;
+            // words kept for code to fill in (the age gate's years) are checked with their box below
+            if (m.GetComponent<UIText>() is not { } box) continue;
             var s = m.For(lang);
             var where = $"{code} {PathOf(m.transform)}";
             if (Missing(code, s, m.en) is { } gone) { bad.Add($"{where}: {gone}"); continue; }
@@ -222,12 +223,12 @@ public class ScreenTextFitTests(TextRasterizerFixture fixture) : IClassFixture<T
             ["title"] = t => [t.text],
             ["name"] = t => [t.text],   // the language chooser's cards (the speech boxes' names are filled when shown)
             ["percent"] = _ => ["0%", "100%"],
-            ["age_text"] = _ => Enumerable.Range(1, 10).Select(n => $"{n}{AgeSelect.YearsOld}"),
             ["minutes"] = _ => ["00", "02"],
             ["seconds"] = _ => ["00", "59"],
         };
         var filled = new HashSet<UIText>(All<DialogueBox>().SelectMany(b => new[] { b.nameText!, b.dialogueText! }));
         foreach (var row in All<grandmaa_house>().SelectMany(h => h.moral_rows)) filled.Add(row!);
+        filled.Add(All<UIText>().Single(t => t.gameObject.name == "age_text"));   // the gate writes its years in the language
         foreach (var t in All<UIText>())
         {
             if (t.GetComponent<MenuText>() != null || filled.Contains(t) || t.color.a == 0) continue;
@@ -242,6 +243,28 @@ public class ScreenTextFitTests(TextRasterizerFixture fixture) : IClassFixture<T
         }
         foreach (var (code, name) in TestContent.LanguageNames)
             Assert.Contains(All<UIText>(), t => t.gameObject.name == "name" && t.text == name);
+        NoneLeft(bad);
+    }
+
+    /// <summary>The age gate's years, in each language for every age the slider gives, fit under the slider.</summary>
+    [Fact]
+    public void The_age_gates_years_are_in_each_language_and_fit()
+    {
+        var bad = new List<string>();
+        var gate = All<AgeSelect>().Single();
+        var box = All<UIText>().Single(t => t.gameObject.name == "age_text");
+        foreach (DialogueLanguage lang in Enum.GetValues<DialogueLanguage>())
+        {
+            if ((int)lang == 0) continue;
+            string one = gate.yearWords!.For(lang), many = gate.yearsWords!.For(lang);
+            if (!one.Contains("{n}") || !many.Contains("{n}")) bad.Add($"{lang}: '{one}' / '{many}' has no place for the number");
+            if (lang != DialogueLanguage.English && many == gate.yearsWords.For(DialogueLanguage.English)) bad.Add($"{lang}: the years are in English");
+            for (int n = 1; n <= 10; n++)
+            {
+                var s = (n == 1 ? one : many).Replace("{n}", n.ToString());
+                if (Misfit(box, s, DialogueLanguages.Font(lang)) is { } why) bad.Add($"{lang}: '{s}' {why}");
+            }
+        }
         NoneLeft(bad);
     }
 }

@@ -36,6 +36,28 @@ public class AppAgeGateTests
         run.AssertNoErrors();
     }
 
+    // the years in the language picked on the chooser, following a new pick with the gate open
+    [Theory]
+    [InlineData("french", 1f, "1 an")]
+    [InlineData("french", 4f, "4 ans")]
+    [InlineData("spanish", 1.5f, "1 año")]
+    [InlineData("spanish", 5f, "5 años")]
+    [InlineData("hindi", 4f, "4 साल")]
+    [InlineData("chineese", 4f, "4岁")]
+    [InlineData("japneese", 6f, "6歳")]
+    public void The_years_are_in_the_chosen_language(string card, float value, string shown)
+    {
+        using var run = AtTheGate();
+        var gate = AgeSelect._instance!;
+        gate.slider!.value = value;
+        Assert.EndsWith(" Year(s) Old", gate.age!.text);
+        var chooser = run.World.FindObjectsOfType<language_>(true).Single();
+        chooser.language_popup(run.Find(card));
+        run.Seconds(0.1f);
+        Assert.Equal(shown, gate.age.text);
+        run.AssertNoErrors();
+    }
+
     [Fact]
     public void Accepting_twice_starts_one_load_and_leaves_the_gate_for_the_game_after_seven_seconds()
     {

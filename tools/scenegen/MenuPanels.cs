@@ -50,6 +50,15 @@ public static class MenuPanels
         return (title, body);
     }
 
+    /// <summary>A line's six languages kept on <paramref name="holder"/> for code that fills it in (no text of its own).</summary>
+    static MenuText Words6(GameObject holder, string key)
+    {
+        var six = Words(key);
+        var m = holder.AddComponent<MenuText>();
+        (m.en, m.hi, m.es, m.fr, m.zh, m.ja) = (six["en"], six["hi"], six["es"], six["fr"], six["zh"], six["ja"]);
+        return m;
+    }
+
     public static Text Label(string name, Transform parent, At at, Vector2 pos, Vector2 size, Dictionary<string, string> six,
         int fontSize, Color? colour = null, TextAnchor align = TextAnchor.MiddleCenter, bool bold = false)
     {
@@ -158,6 +167,8 @@ public static class MenuPanels
         age.alignment = TextAnchor.MiddleCenter;
         age.color = Kit.Hex("#C0392B");
         age.raycastTarget = false;
+        gate.yearWords = Words6(Kit.UI("age_year_words", card.transform, At.Center, Vector2.Zero, Vector2.Zero), "age_year");
+        gate.yearsWords = Words6(Kit.UI("age_years_words", card.transform, At.Center, Vector2.Zero, Vector2.Zero), "age_years");
 
         var agree = Kit.Button("age_accept", card.transform, "art/ui/button_tick.svg", At.Bottom, new Vector2(250, 60), 170);
         agree.onClick.calls.Add(Kit.Call(gate, nameof(AgeSelect.AcceptBtn)));

@@ -26,6 +26,11 @@ public class AgeSelect : Behaviour
 
     public const string YearsOld = " Year(s) Old";
 
+    /// <summary>The years under the slider in each language, "{n}" for the number: one year, and more.</summary>
+    public MenuText? yearWords, yearsWords;
+
+    DialogueLanguage shownIn;
+
     bool accepted;
 
     protected override void OnEnable() => _instance = this;
@@ -43,8 +48,24 @@ public class AgeSelect : Behaviour
         if (slider == null) return;
         value = slider.value;
         if (agree != null) agree.interactable = value > 1 && !accepted;
-        if (age != null) age.text = $"{(int)value}{YearsOld}";
+        ShowYears();
         PlayerPrefs.SetFloat(SavedKeys.Age, value);
+    }
+
+    // a grown-up may change the language with the gate open: the years follow it
+    protected override void Update()
+    {
+        if (language_.Current != shownIn) ShowYears();
+    }
+
+    void ShowYears()
+    {
+        shownIn = language_.Current;
+        if (age == null) return;
+        int n = (int)value;
+        var words = (n == 1 ? yearWords : yearsWords)?.For(shownIn);
+        age.text = string.IsNullOrEmpty(words) ? $"{n}{YearsOld}" : words.Replace("{n}", n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        age.font = DialogueLanguages.Font(shownIn);
     }
 
     public void AcceptBtn()
