@@ -77,6 +77,13 @@ public class StoryFreePlayBenchTests
         return string.Join('\n', lines.Skip(from).Take(to - from + 1));
     }
 
+    static void Press(RoomPlay r, string name)
+    {
+        r.Driver.PressButton(name);
+        r.Settle(1.5f);
+        if (r.Run.Find("plan_hintpop").activeSelf) { r.Driver.PressButton("close_btn"); r.Settle(1); }
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -89,14 +96,14 @@ public class StoryFreePlayBenchTests
         using var r = RoomPlay.Open("Bedroom");
         InputScript.Parse("swipe 1700 150 1000 150 0.6\nwait 1\nswipe 1700 100 400 100 0.6\nwait 1").Run(r.Driver);
         var room = r.Root.GetComponentInChildren<mirelle_bedroom>()!;
-        for (int tries = 0; tries < 60 && mirelle_bedroom.randomint != toy; tries++)
+        // drawn here, in this room (the last drawn plan is kept class-wide, from whichever bedroom drew it)
+        for (int tries = 0; tries < 60; tries++)
         {
-            if (room.count == 1) { r.Driver.PressButton("maps"); r.Settle(1.5f); if (r.Run.Find("plan_hintpop").activeSelf) r.Driver.PressButton("close_btn"); }
-            r.Driver.PressButton("maps"); r.Settle(1.5f);
-            if (r.Run.Find("plan_hintpop").activeSelf) r.Driver.PressButton("close_btn");
-            r.Settle(1);
+            if (room.count == 1) Press(r, "maps");
+            Press(r, "maps");
+            if (room.count == 1 && mirelle_bedroom.randomint == toy) break;
         }
-        Assert.Equal(toy, mirelle_bedroom.randomint);
+        Assert.Equal((1, toy), (room.count, mirelle_bedroom.randomint));
         InputScript.Parse(BenchLines()).Run(r.Driver);
         r.Settle(4.5f);
         var bench = r.Get("workbench").GetComponent<toy_col>()!;
