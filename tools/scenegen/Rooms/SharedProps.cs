@@ -234,11 +234,11 @@ public static class SharedProps
 
     // ---- the bathroom ----
 
-    /// <summary>The tissue box on the wall tiles, a tissue poking out of it: each touch pulls out a fresh one.</summary>
+    /// <summary>The tissue box on the wall tiles over the tub's end, a tissue poking out of it: each touch pulls out a fresh one.</summary>
     public static void Bathroom(Room r)
     {
         Floor(r);
-        const float X = 1210, Y = 660;
+        const float X = 420, Y = 541;
         Look(r, "tissue_box", "tissue_box", X - 85, Y - 55);
         var size = Kit.Art(Art + "tissue.svg").NativeSize;
         // the tissue sits in the slot, behind the box's front
