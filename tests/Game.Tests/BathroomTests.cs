@@ -162,7 +162,7 @@ public class BathroomTests
         finger.PointerUp(over, 0);
         r.Settle(3);
         Assert.Same(water.transform, fish.transform.parent);
-        Assert.Equal(8, fish.layer);
+        Assert.Equal(water_col.Afloat, fish.layer);
 
         // and wherever the water goes, it goes too
         var before = fish.transform.position - water.transform.position;
@@ -177,6 +177,7 @@ public class BathroomTests
         r.Driver.DragPoints(r.ScreenOf(fish), new Vector2(1500, 200), 0.4f);
         r.Settle(1.5f);
         Assert.Same(r.ItemParent, fish.transform.parent);
+        Assert.Equal(8, fish.layer);
         Assert.Empty(r.Errors);
     }
 
@@ -184,13 +185,16 @@ public class BathroomTests
     internal static readonly string[] Toys =
         ["rubber_duck", "toy_boat", water_col.Jug, "toy_fish", "bath_ball", "toy_frog", "toy_turtle", "toy_whale", "toy_starfish", "toy_octopus"];
 
-    /// <summary>Every toy let go over the full tub, spread along it from left to right, one after the other.</summary>
+    /// <summary>
+    /// The nine other toys let go over the full tub one after the other, 90 apart from the duck's end to the far end:
+    /// closer than they are wide, so most of them come down on a toy already floating there.
+    /// </summary>
     internal static void DropAllToys(RoomPlay r)
     {
         var water = Water(r).GetComponent<BoxCollider2D>()!.bounds;
-        for (int i = 0; i < Toys.Length; i++)
+        for (int i = 1; i < Toys.Length; i++)
         {
-            float x = water.min.X + 0.9f + (water.size.X - 1.8f) * i / (Toys.Length - 1);
+            float x = water.min.X + 1.75f + 0.9f * (i - 1);
             r.Bring(r.Get(Toys[i]), new Vector3(x, water.max.Y + 0.6f, 0));
             r.Settle(0.5f);
         }
@@ -216,6 +220,7 @@ public class BathroomTests
         var water = Water(r);
         var inside = water.GetComponent<BoxCollider2D>()!.bounds;
         float floor = TubFloorTop(r);
+        float surface = water.GetComponent<BuoyancyEffector2D>()!.surfaceY;
         var where = string.Join("; ", Toys.Select(n => $"{n} {r.Get(n).transform.parent!.name} {r.Get(n).GetComponent<BoxCollider2D>()!.bounds.center}")) + $" water {inside.min} {inside.max}";
         foreach (var name in Toys)
         {
@@ -225,7 +230,9 @@ public class BathroomTests
             // within the tub's sides, and afloat: none pushed out over the rim, none lying on the bottom
             Assert.InRange(box.center.X, inside.min.X, inside.max.X);
             Assert.True(box.min.Y > floor + 0.2f, $"{name} lies on the bottom of the tub");
-            Assert.True(box.center.Y < inside.max.Y + 1.2f, $"{name} is up out of the water");
+            // on the surface, each one: none riding on another's back
+            Assert.InRange(box.center.Y, surface - 0.6f, surface + 0.6f);
+            Assert.Equal(water_col.Afloat, toy.layer);
         }
         // they go on bobbing there, none drifting out
         r.Settle(5);

@@ -21,8 +21,6 @@ public static class Bathroom
     // the low bench in front of the tub where the other toys wait
     const float BenchX0 = 310, BenchX1 = 910, BenchTop = 930;
     const float ShowerX = 640, RoseY = 300;
-    // how far the foam (and the floating area with it) reaches over the full water
-    const float FoamRise = 150;
 
     public static Room Build()
     {
@@ -78,17 +76,15 @@ public static class Bathroom
         water.transform.localScale = new Vector3(3, 0, 0);
         Kit.Picture(water, Art + "bathroom_water.svg", touchable: false);
         var box = water.AddComponent<BoxCollider2D>();
-        // up into the foam heaped on it: a toy bobbing on its neighbours is in the bath too
-        var area = size + new Vector2(0, FoamRise / 3);
-        box.size = area;
-        box.offset = new Vector2(0, area.Y / 2);
+        box.size = size;
+        box.offset = new Vector2(0, size.Y / 2);
         box.isTrigger = true;
         box.usedByEffector = true;
         box.enabled = false;
         var buoyancy = water.AddComponent<BuoyancyEffector2D>();
         // a little under the top: the toys ride with their middles near the surface line
         buoyancy.surfaceLevel = size.Y - 4;
-        buoyancy.density = 3;
+        buoyancy.density = 2;
         buoyancy.linearDrag = 2.5f;
         buoyancy.angularDrag = 2;
         buoyancy.enabled = false;
