@@ -392,6 +392,22 @@ def bench():
     return s
 
 
+
+def foam_shape(kind):
+    """A soft foam bath sticker for the wet tiles (84 x 84): a star, a heart or a moon."""
+    def draw():
+        s = Svg(84, 84, seed=425 + kind)
+        if kind == 0:
+            s.shape(star_d(42, 44, 38, 17), P["sun_yellow"], [rrect_d(0, 60, 84, 30, 0)])
+        elif kind == 1:
+            s.shape(pc.heart_d(42, 46, 36), P["hood_red"], [rrect_d(0, 62, 84, 30, 0)])
+        else:
+            s.shape("M56 8A36 36 0 1 0 76 62A28 28 0 1 1 56 8z", P["purple"], [rrect_d(0, 62, 84, 30, 0)])
+        s.fillpath(ellipse_d(30, 30, 7, 4), "#FFFFFF", opacity=0.7)
+        return s
+    return draw
+
+
 # ---------------------------------------------------------------------------
 # controls and lights
 # ---------------------------------------------------------------------------
@@ -472,6 +488,9 @@ PICTURES = {
     "props/bathroom_starfish.svg": starfish,
     "props/bathroom_octopus.svg": octopus,
     "props/bathroom_bench.svg": bench,
+    "props/bathroom_foam_star.svg": foam_shape(0),
+    "props/bathroom_foam_heart.svg": foam_shape(1),
+    "props/bathroom_foam_moon.svg": foam_shape(2),
     "props/bathroom_tap.svg": tap,
     "props/bathroom_light_switch.svg": light_switch,
     "props/bathroom_night.svg": night,

@@ -13,7 +13,13 @@ public class GroundLimits : Behaviour
     public GameObject[] notInGround = [];
     public static List<GameObject> notGround = new();
 
-    protected override void Start()
+    // the game scene swaps its rooms in place: the room being shown is the one whose ground counts, so the limits
+    // are taken each time it becomes active, not once when the scene started
+    protected override void OnEnable() => Take();
+
+    protected override void Start() => Take();
+
+    void Take()
     {
         notGround.Clear();
         if (upperRight != null) upperRightLimit = upperRight.position;
