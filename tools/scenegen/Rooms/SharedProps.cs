@@ -290,8 +290,10 @@ public static class SharedProps
             var size = Kit.Art(art).NativeSize;
             var g = Kit.Picture("foam_" + kind, r.Content.transform, art, At.Center, r.Pos(x, y), touchable: false);
             g.transform.SetSiblingIndex(r.ItemParent.transform.GetSiblingIndex());
-            // not the room's hand's to carry: it moves by itself under the finger
+            // not the room's hand's to carry: it moves by itself under the finger; in front of the free things for the
+            // finger, so the hand never takes up a toy the sticker is slid across
             g.tag = "special";
+            g.transform.localPosition = g.transform.localPosition with { Z = -1 };
             var box = g.AddComponent<BoxCollider2D>();
             box.size = size;
             box.isTrigger = true;
