@@ -301,6 +301,35 @@ public class SharedPropsTests
         Assert.Empty(r.Errors);
     }
 
+    static (Vector2 Min, Vector2 Max) ScreenRect(RoomPlay r, GameObject g)
+    {
+        var corners = new Vector3[4];
+        g.rectTransform!.GetWorldCorners(corners);
+        var a = r.ScreenOf(corners[0]);
+        var b = r.ScreenOf(corners[2]);
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    [Fact]
+    public void The_drink_machine_is_never_under_the_back_button_however_far_the_kitchen_is_slid()
+    {
+        using var r = RoomPlay.Open("Kitchen");
+        var machine = r.Get("slush_machine");
+        var back = r.Get("next_btn_outside");
+        // slid by finger all the way to the kitchen's right end, where the machine comes nearest the button
+        for (int k = 0; k < 3; k++) r.SwipeAndWait(new Vector2(1700, 500), new Vector2(300, 500));
+        r.Settle(1);
+        var m = ScreenRect(r, machine);
+        var b = ScreenRect(r, back);
+        Assert.InRange(m.Min.X, 0, 1920 - 1);
+        Assert.True(m.Min.X > b.Max.X, $"the machine's left edge {m.Min.X} is under the button, which ends at {b.Max.X}");
+        // and the room does slide no further
+        r.SwipeAndWait(new Vector2(1700, 500), new Vector2(300, 500));
+        r.Settle(1);
+        Assert.Equal(m.Min.X, ScreenRect(r, machine).Min.X, 0);
+        Assert.Empty(r.Errors);
+    }
+
     // ---- the potion pot ----
 
     [Theory]
