@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using System.Numerics;
 using Engine;
+using Xunit.Abstractions;
 
 namespace Game.Tests;
 
@@ -23,7 +25,7 @@ public class BathroomTests
 
     static mirelle_bathroom Room(RoomPlay r) => (mirelle_bathroom)r.Root.GetComponent<RoomParts>()!.script!;
 
-    static GameObject Water(RoomPlay r) => Room(r).water_layer!;
+    internal static GameObject Water(RoomPlay r) => Room(r).water_layer!;
 
     static float Height(RoomPlay r) => Water(r).transform.localScale.Y;
 
@@ -131,7 +133,7 @@ public class BathroomTests
         Assert.Empty(r.Errors);
     }
 
-    static RoomPlay FullTub()
+    internal static RoomPlay FullTub()
     {
         var r = Bathroom();
         Shower(r);
@@ -160,7 +162,7 @@ public class BathroomTests
         finger.PointerUp(over, 0);
         r.Settle(3);
         Assert.Same(water.transform, fish.transform.parent);
-        Assert.Equal(8, fish.layer);
+        Assert.Equal(water_col.Afloat, fish.layer);
 
         // and wherever the water goes, it goes too
         var before = fish.transform.position - water.transform.position;
@@ -175,6 +177,66 @@ public class BathroomTests
         r.Driver.DragPoints(r.ScreenOf(fish), new Vector2(1500, 200), 0.4f);
         r.Settle(1.5f);
         Assert.Same(r.ItemParent, fish.transform.parent);
+        Assert.Equal(8, fish.layer);
+        Assert.Empty(r.Errors);
+    }
+
+    /// <summary>The ten bath toys: the duck in the tub, four on the floor, five waiting on the bench in front of the tub.</summary>
+    internal static readonly string[] Toys =
+        ["rubber_duck", "toy_boat", water_col.Jug, "toy_fish", "bath_ball", "toy_frog", "toy_turtle", "toy_whale", "toy_starfish", "toy_octopus"];
+
+    /// <summary>
+    /// The nine other toys let go over the full tub one after the other, 90 apart from the duck's end to the far end:
+    /// closer than they are wide, so most of them come down on a toy already floating there.
+    /// </summary>
+    internal static void DropAllToys(RoomPlay r)
+    {
+        var water = Water(r).GetComponent<BoxCollider2D>()!.bounds;
+        for (int i = 1; i < Toys.Length; i++)
+        {
+            float x = water.min.X + 1.75f + 0.9f * (i - 1);
+            r.Bring(r.Get(Toys[i]), new Vector3(x, water.max.Y + 0.6f, 0));
+            r.Settle(0.5f);
+        }
+    }
+
+    internal static RoomPlay FullTubWithTenToys()
+    {
+        var r = FullTub();
+        DropAllToys(r);
+        r.Settle(3);
+        return r;
+    }
+
+    [Fact]
+    public void The_five_toys_on_the_bench_wait_there_and_all_ten_toys_float_together_in_the_full_tub()
+    {
+        using var r = FullTub();
+        var bench = r.Get("bench_top").transform;
+        foreach (var name in Toys[5..]) Assert.Same(bench, r.Get(name).transform.parent);
+
+        DropAllToys(r);
+        r.Settle(3);
+        var water = Water(r);
+        var inside = water.GetComponent<BoxCollider2D>()!.bounds;
+        float floor = TubFloorTop(r);
+        float surface = water.GetComponent<BuoyancyEffector2D>()!.surfaceY;
+        var where = string.Join("; ", Toys.Select(n => $"{n} {r.Get(n).transform.parent!.name} {r.Get(n).GetComponent<BoxCollider2D>()!.bounds.center}")) + $" water {inside.min} {inside.max}";
+        foreach (var name in Toys)
+        {
+            var toy = r.Get(name);
+            var box = toy.GetComponent<BoxCollider2D>()!.bounds;
+            Assert.True(toy.transform.parent == water.transform, $"{name} is not in the water but under {toy.transform.parent!.name}: {where}");
+            // within the tub's sides, and afloat: none pushed out over the rim, none lying on the bottom
+            Assert.InRange(box.center.X, inside.min.X, inside.max.X);
+            Assert.True(box.min.Y > floor + 0.2f, $"{name} lies on the bottom of the tub");
+            // on the surface, each one: none riding on another's back
+            Assert.InRange(box.center.Y, surface - 0.6f, surface + 0.6f);
+            Assert.Equal(water_col.Afloat, toy.layer);
+        }
+        // they go on bobbing there, none drifting out
+        r.Settle(5);
+        Assert.All(Toys, n => Assert.Same(water.transform, r.Get(n).transform.parent));
         Assert.Empty(r.Errors);
     }
 
@@ -304,5 +366,51 @@ public class BathroomTests
         r.Driver.Frames(1);
         Assert.False(Room(r).water_p!.isPlaying);
         Assert.Empty(r.Errors);
+    }
+}
+
+/// <summary>
+/// The bathroom's physics step with the full tub and all ten toys floating in it. Not a test; prints figures:
+/// <c>PLAY_BENCH=1 dotnet test tests/Game.Tests -c Release --filter BathroomBench --logger "console;verbosity=detailed"</c>
+/// </summary>
+public class BathroomBench(ITestOutputHelper output)
+{
+    [BenchmarkFact]
+    public void Full_tub_with_ten_toys_floating()
+    {
+        for (int run = 0; run < 3; run++)
+        {
+            using var r = BathroomTests.FullTubWithTenToys();
+            var physics = PhysicsWorld.Of(r.World);
+            const int frames = 600;
+            var ms = new double[frames];
+            var sw = new Stopwatch();
+            double sync = physics.syncSeconds, solve = physics.solveSeconds, events = physics.eventSeconds;
+            int steps = physics.stepCount;
+            for (int i = 0; i < frames; i++)
+            {
+                sw.Restart();
+                r.Driver.Frames(1);
+                ms[i] = sw.Elapsed.TotalMilliseconds;
+            }
+            steps = physics.stepCount - steps;
+            double perStep(double now, double before) => (now - before) * 1000 / Math.Max(1, steps);
+            string step = $"{steps} physics steps: carry-in and buoyancy {perStep(physics.syncSeconds, sync):0.000} ms, " +
+                $"solve {perStep(physics.solveSeconds, solve):0.000} ms, events {perStep(physics.eventSeconds, events):0.000} ms a step";
+            int floating = BathroomTests.Toys.Count(n => r.Get(n).transform.parent == BathroomTests.Water(r).transform);
+            Say($"run {run + 1}, {floating} toys floating: whole frame {Figures(ms)}; {step}");
+        }
+    }
+
+    static string Figures(double[] ms)
+    {
+        var sorted = ms.Order().ToArray();
+        return $"mean {ms.Average():0.000} ms, median {sorted[ms.Length / 2]:0.000} ms, p95 {sorted[(int)(ms.Length * 0.95)]:0.000} ms, max {sorted[^1]:0.000} ms";
+    }
+
+    void Say(string line)
+    {
+        output.WriteLine(line);
+        Console.WriteLine(line);
     }
 }

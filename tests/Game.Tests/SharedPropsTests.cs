@@ -6,7 +6,8 @@ namespace Game.Tests;
 /// <summary>
 /// The props the home rooms share, played by finger in the real rooms: the floor that breaks plates and eggs, crumples
 /// tissues and bounces the ball; the tissue box; the wardrobe's doors; the drink machine; the toy machine; the potion
-/// pot; the chalk and the duster.
+/// pot and its fizzy potions; the chalk and the duster; the napkins, the cubby doors, the drawings and the bell, the
+/// foam stickers, the rooms' ground limits and the floors that give characters their hands back.
 /// </summary>
 public class SharedPropsTests
 {
@@ -300,6 +301,35 @@ public class SharedPropsTests
         Assert.Empty(r.Errors);
     }
 
+    static (Vector2 Min, Vector2 Max) ScreenRect(RoomPlay r, GameObject g)
+    {
+        var corners = new Vector3[4];
+        g.rectTransform!.GetWorldCorners(corners);
+        var a = r.ScreenOf(corners[0]);
+        var b = r.ScreenOf(corners[2]);
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    [Fact]
+    public void The_drink_machine_is_never_under_the_back_button_however_far_the_kitchen_is_slid()
+    {
+        using var r = RoomPlay.Open("Kitchen");
+        var machine = r.Get("slush_machine");
+        var back = r.Get("next_btn_outside");
+        // slid by finger all the way to the kitchen's right end, where the machine comes nearest the button
+        for (int k = 0; k < 3; k++) r.SwipeAndWait(new Vector2(1700, 500), new Vector2(300, 500));
+        r.Settle(1);
+        var m = ScreenRect(r, machine);
+        var b = ScreenRect(r, back);
+        Assert.InRange(m.Min.X, 0, 1920 - 1);
+        Assert.True(m.Min.X > b.Max.X, $"the machine's left edge {m.Min.X} is under the button, which ends at {b.Max.X}");
+        // and the room does slide no further
+        r.SwipeAndWait(new Vector2(1700, 500), new Vector2(300, 500));
+        r.Settle(1);
+        Assert.Equal(m.Min.X, ScreenRect(r, machine).Min.X, 0);
+        Assert.Empty(r.Errors);
+    }
+
     // ---- the potion pot ----
 
     [Theory]
@@ -329,6 +359,255 @@ public class SharedPropsTests
         Assert.Equal(want, pot.acid.transform.GetChild(0).GetComponent<ParticleSystem>()!.main.startColor);
         Assert.True(Sounding(pot.acid.gameObject));
         Assert.False(pot.react!.isPlaying, "a plain potion does not fizz");
+        Assert.Empty(r.Errors);
+    }
+
+    // ---- the fizzy potions ----
+
+    [Theory]
+    [InlineData("b11")]
+    [InlineData("b22")]
+    [InlineData("b33")]
+    public void A_fizzy_potion_poured_into_the_pot_makes_it_sparkle_and_hiss_and_leaves_its_colour(string bottle)
+    {
+        using var r = RoomPlay.Open("Kitchen");
+        var mouth = r.Get("pot_mouth");
+        var pot = mouth.GetComponent<pot_collision>()!;
+        var colour = pot.acid!.main.startColor;
+        var b = r.Get(bottle);
+        r.Look(mouth, 900);
+        var over = mouth.GetComponent<BoxCollider2D>()!.bounds.center;
+        Assert.False(pot.react!.isPlaying);
+
+        r.Driver.FingerDown(r.ScreenOf(b));
+        r.Driver.FingerMove(r.ScreenOf(over - new Vector3(0, 1, 0)), 0.4f);
+        r.Driver.Keep(0.2f);
+        // held over the pot it has not been poured yet
+        Assert.False(pot.react.isPlaying);
+        r.Driver.FingerMove(r.ScreenOf(over + new Vector3(3, -1, 0)), 0.4f);
+        r.Driver.Lift();
+        r.Driver.Frames(2);
+
+        Assert.True(pot.react.isPlaying);
+        Assert.True(Sounding(pot.react.gameObject));
+        Assert.Equal(colour, pot.acid.main.startColor);
+        Assert.Empty(r.Errors);
+    }
+
+    // ---- the napkins ----
+
+    static List<GameObject> Napkins(RoomPlay r) => Tissues(r);
+
+    [Fact]
+    public void Each_touch_of_the_napkin_holder_hands_out_a_fresh_napkin_which_crumples_into_rubbish_on_the_floor()
+    {
+        using var r = RoomPlay.Open("Kitchen");
+        var holder = r.Get("tissue");
+        Assert.Equal("napkin", holder.GetComponent<Image>()!.sprite!.name);
+        var crumpled = r.Get("floor").GetComponent<measureforce>()!.paper_roll;
+        r.Look(holder, 960);
+        var before = new List<GameObject>();
+        for (int k = 1; k <= 2; k++)
+        {
+            // straight into the finger, and let go over bare floor in front of the table
+            r.Driver.DragPoints(r.ScreenOf(holder), r.ScreenOf(AboveFloor(r, holder, k == 1 ? -4.5f : 4.2f) - new Vector3(0, 1, 0)), 0.4f);
+            r.Settle(1.5f);
+            var now = Napkins(r);
+            Assert.Equal(k, now.Count);
+            var fresh = now.Except(before).Single();
+            before = now;
+            Assert.Equal("BinItem", fresh.tag);
+            Assert.Same(crumpled, fresh.GetComponent<Image>()!.sprite);
+        }
+        Assert.Equal("special", holder.tag);
+        Assert.Equal("napkin", holder.GetComponent<Image>()!.sprite!.name);
+        Assert.Empty(r.Errors);
+    }
+
+    // ---- the bedroom's cubby doors, drawings and bell ----
+
+    [Theory]
+    [InlineData(0, "cubby_door1")]
+    [InlineData(1, "cubby_door2")]
+    public void A_cubby_door_opens_at_a_touch_and_shuts_at_a_touch_of_the_open_door(int index, string door)
+    {
+        using var r = RoomPlay.Open("Bedroom");
+        var row = r.Get("cubby_doors").GetComponent<Door>()!;
+        GameObject Find(string n) => r.Root.GetComponentsInChildren<Transform>(true).Single(t => t.name == n).gameObject;
+        var shut = Find(door);
+        var open = Find(door + "_open");
+        var other = row.doorItems[1 - index];
+        Assert.Same(shut, row.doorItems[index].close);
+        Assert.True(shut.activeSelf);
+        Assert.False(open.activeSelf);
+
+        r.Press(door);
+        Assert.False(shut.activeSelf);
+        Assert.True(open.activeSelf);
+        Assert.True(Sounding(row.gameObject), "it creaks");
+        Assert.True(other.close!.activeSelf, "the other door stays shut");
+
+        r.Settle(1);
+        r.Press(door + "_open");
+        Assert.True(shut.activeSelf);
+        Assert.False(open.activeSelf);
+        Assert.Empty(r.Errors);
+    }
+
+    [Fact]
+    public void A_touched_drawing_hangs_the_three_again_each_at_one_of_its_own_pegs_never_two_on_one()
+    {
+        using var r = RoomPlay.Open("Bedroom");
+        var papers = r.Get("drawings").GetComponent<Random_paper_pos>()!;
+        var lists = new[] { papers.poses1, papers.poses2, papers.poses3 };
+        var seen = new HashSet<Transform>();
+        for (int k = 0; k < 8; k++)
+        {
+            r.Press(papers.papers[k % 3].name);
+            r.Settle(0.3f);
+            Assert.True(Sounding(papers.gameObject), "the paper rustles");
+            for (int i = 0; i < 3; i++)
+            {
+                var paper = papers.papers[i];
+                var peg = paper.transform.parent!;
+                Assert.Contains(peg, lists[i]);
+                Assert.Equal(peg.position.X, paper.transform.position.X, 3);
+                Assert.Equal(peg.position.Y, paper.transform.position.Y, 3);
+                seen.Add(peg);
+            }
+            Assert.Equal(3, papers.papers.Select(p => MathF.Round(p.transform.position.X, 2)).Distinct().Count());
+            r.Settle(0.5f);
+        }
+        // over eight touches they went to more than their first three pegs
+        Assert.True(seen.Count > 3);
+        Assert.Empty(r.Errors);
+    }
+
+    [Fact]
+    public void The_bell_rings_at_a_touch_and_hops_to_one_of_its_places_still_there_to_be_found()
+    {
+        using var r = RoomPlay.Open("Bedroom");
+        var hider = r.Get("bell_hider").GetComponent<Random_paper_pos>()!;
+        var bell = r.Get("toy_bell");
+        var places = new HashSet<Transform>();
+        for (int k = 0; k < 6; k++)
+        {
+            r.Press("toy_bell");
+            r.Settle(0.3f);
+            Assert.True(Sounding(bell), "it rings");
+            Assert.True(bell.activeInHierarchy);
+            Assert.Contains(bell.transform.parent!, hider.bellposes);
+            Assert.Same(hider.bellposes[hider.random4], bell.transform.parent);
+            Assert.Equal(bell.transform.parent!.position.X, bell.transform.position.X, 3);
+            places.Add(bell.transform.parent!);
+            r.Settle(1.5f);
+        }
+        Assert.True(places.Count > 1, "it hops about");
+        Assert.Empty(r.Errors);
+    }
+
+    // ---- the bathroom's foam stickers ----
+
+    [Theory]
+    [InlineData("foam_star")]
+    [InlineData("foam_heart")]
+    [InlineData("foam_moon")]
+    public void A_foam_sticker_slides_under_the_finger_and_stays_where_it_is_left_on_its_own(string name)
+    {
+        using var r = Bathroom();
+        var sticker = r.Get(name);
+        var follow = sticker.GetComponent<Drag2>()!;
+        var from = r.ScreenOf(sticker);
+        var to = new Vector2(300, 300);
+        var finger = InputState.Of(r.World);
+        finger.PointerDown(from, 0);
+        r.Driver.Frames(1);
+        Assert.True(follow.chking);
+        for (int i = 1; i <= 20; i++) { finger.PointerMove(Vector2.Lerp(from, to, i / 20f), 0); r.Driver.Frames(1); }
+        // not the room's hand's: it goes by itself
+        Assert.Null(r.Drag.draggedObject);
+        Assert.Equal(to.X, r.ScreenOf(sticker).X, 0);
+        Assert.Equal(to.Y, r.ScreenOf(sticker).Y, 0);
+        // a second finger starts nothing while a sticker is about
+        finger.PointerDown(new Vector2(1500, 200), 1);
+        r.Driver.Frames(1);
+        Assert.Single(InputState.Of(r.World).Touches);
+        finger.PointerUp(to, 0);
+        r.Driver.Frames(1);
+        Assert.False(follow.chking);
+        r.Settle(2);
+        Assert.Equal(to.X, r.ScreenOf(sticker).X, 0);
+        Assert.Equal(to.Y, r.ScreenOf(sticker).Y, 0);
+        Assert.Empty(r.Errors);
+    }
+
+    // ---- the ground limits ----
+
+    /// <summary>Picture points of each room: on its floor, in the patch of floor that is not ground, up on its wall.</summary>
+    [Theory]
+    [InlineData("Bedroom", 1500, 1000, 980, 990, 1500, 600)]
+    [InlineData("Kitchen", 1300, 1000, 720, 960, 1300, 600)]
+    [InlineData("Bathroom", 1200, 1000, 600, 980, 1200, 600)]
+    public void The_shown_room_holds_its_own_ground_less_its_patch_that_is_not_ground(string room, float gx, float gy, float nx, float ny, float wx, float wy)
+    {
+        using var r = RoomPlay.Open(room);
+        var marks = r.Get("ground_limits").GetComponent<GroundLimits>()!;
+        Vector3 At(float x, float y)
+        {
+            // picture point to world: from the room's lower-left mark (picture x 0, the band's bottom)
+            var lowerLeft = marks.lowerLeft!.position;
+            var upperRight = marks.upperRight!.position;
+            float scale = (upperRight.X - lowerLeft.X) / r.Root.GetComponent<RoomParts>()!.scrollview!.content!.sizeDelta.X;
+            return new Vector3(lowerLeft.X + x * scale, lowerLeft.Y + (1080 - y) * scale, 0);
+        }
+        Assert.Equal(marks.upperRight!.position, GroundLimits.upperRightLimit);
+        Assert.True(GroundLimits.OnGroundCheckChar(At(gx, gy)), "the floor is ground");
+        Assert.True(GroundLimits.OnGroundCheck(At(nx, ny)), "the patch lies in the ground's band");
+        Assert.False(GroundLimits.OnGroundCheckChar(At(nx, ny)), "but is not ground");
+        Assert.False(GroundLimits.OnGroundCheckChar(At(wx, wy)), "the wall is not ground");
+        Assert.Empty(r.Errors);
+    }
+
+    [Fact]
+    public void Going_from_room_to_room_in_the_game_the_ground_is_that_of_the_room_shown()
+    {
+        using var r = Bathroom();
+        var bathroom = r.Get("ground_limits").GetComponent<GroundLimits>()!;
+        Assert.Equal(bathroom.upperRight!.position, GroundLimits.upperRightLimit);
+        r.Driver.PressButton("next_btn_outside");
+        r.Settle(0.5f);
+        r.Driver.PressButton("next_btn_kitchen");
+        r.Settle(0.5f);
+        Assert.Equal("Kitchen", r.Run.ActiveRoom);
+        var kitchen = r.Run.FindActive("Kitchen").GetComponentsInChildren<GroundLimits>().Single();
+        Assert.Equal(kitchen.upperRight!.position, GroundLimits.upperRightLimit);
+        Assert.Equal(kitchen.lowerLeft!.position, GroundLimits.lowerLeftLimit);
+        Assert.Single(GroundLimits.notGround);
+        Assert.Same(kitchen.notInGround[0], GroundLimits.notGround[0]);
+        Assert.Empty(r.Errors);
+    }
+
+    // ---- the floors give characters their hands back ----
+
+    [Theory]
+    [InlineData("LivingRoom", "Mirelle_Girl")]
+    [InlineData("Bedroom", "girl1")]
+    [InlineData("Kitchen", "Grandfather")]
+    public void A_character_landing_on_the_floor_has_its_hands_back(string room, string who)
+    {
+        using var r = RoomPlay.Open(room);
+        var c = r.Character(who);
+        Assert.NotNull(r.Get("floor").GetComponent<autopickerenable>());
+        r.Look(c.gameObject, 960);
+        // lifted up and let go; its arms switched off while it falls
+        var from = r.ScreenOf(c.gameObject);
+        r.Driver.DragPoints(from, from + new Vector2(0, 250), 0.3f);
+        c.arm1col!.enabled = false;
+        c.arm2col!.enabled = false;
+        r.Settle(2);
+        Assert.True(c.arm1col.enabled);
+        Assert.True(c.arm2col.enabled);
+        Assert.Contains(r.World.Log.Lines, l => l.Text.Contains("Enter ON"));
         Assert.Empty(r.Errors);
     }
 

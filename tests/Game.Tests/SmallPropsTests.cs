@@ -102,6 +102,29 @@ public class SmallPropsTests
         Errorless(run);
     }
 
+    [Theory]
+    [InlineData(GameScenes.Outside, 2)]
+    [InlineData(GameScenes.OutsideGranny, 4)]
+    public void The_yard_and_her_garden_have_grass_that_their_shears_cut_and_that_grows_back(int scene, int tufts)
+    {
+        using var run = Into(scene);
+        var grass = Named(run, grass_col.Grass).Where(g => g.activeInHierarchy && g.GetComponent<grass_col>() != null).ToList();
+        Assert.Equal(tufts, grass.Count);
+        var shears = run.FindActive(grass_col.Cutter);
+        var start = grass.Select(t => t.transform.localScale.X).ToList();
+        // none cut by the shears lying beside them
+        Assert.All(grass, t => Assert.True(t.transform.localScale.X > 0.9f));
+
+        var near = grass.OrderBy(t => MathF.Abs(t.transform.position.X - shears.transform.position.X)).First();
+        var to = Screen(run, near);
+        run.Driver.DragPoints(Screen(run, shears), new Vector2(to.X, 6), 1.0f);
+        run.Seconds(0.5f);
+        Assert.True(near.transform.localScale.X < 0.5f, "the tuft is cut");
+        run.Seconds(grass_col.RegrowAfter + grass_col.RegrowTime + 0.5f);
+        Assert.Equal(start[grass.IndexOf(near)], near.transform.localScale.X, 2);
+        Errorless(run);
+    }
+
     [Fact]
     public void The_paper_plane_flies_left_then_right_mirrored_and_stays_in_the_forest()
     {

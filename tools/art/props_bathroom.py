@@ -8,15 +8,18 @@ from artlib import (Svg, P, OUT, LINE, DETAIL, shade, light, mix, col, f,
 import pieces as pc
 
 # Where things are in the room picture (canvas units, y down); tools/scenegen/Rooms/Bathroom.cs uses the same numbers.
-TUB_X0, TUB_X1 = 300, 1120          # outside of the tub
+TUB_X0, TUB_X1 = 300, 1330          # outside of the tub: wide enough for a tub full of toys
 RIM_TOP, RIM_BOTTOM = 596, 636      # the rim across the top
 TUB_BASE = 905                      # feet on the floor
-INNER_X0, INNER_X1 = 345, 1074      # the inside, where the water goes
+INNER_X0, INNER_X1 = 345, 1284      # the inside, where the water goes
 INNER_BOTTOM = 830
 WATER_TOP = 650                     # full water
 SHOWER_X, ROSE_Y = 640, 300         # middle of the shower rose and its underside
 MIRROR_CX, MIRROR_CY, MIRROR_RX, MIRROR_RY = 1500, 250, 120, 140
 WINDOW_CX, WINDOW_CY, WINDOW_R = 1230, 210, 96
+PLANT_X = 1595                      # the potted plant, between the basin and the towels
+BENCH_X0, BENCH_X1, BENCH_TOP = 310, 910, 930   # the low bench in front of the tub where more toys wait
+TISSUE_X, TISSUE_Y = 420, 540       # the tissue box on the tiles over the tub's left end
 
 WATER = P["water"]
 
@@ -46,7 +49,7 @@ def tub(s):
     # the rim
     s.box(x0, RIM_TOP, w, RIM_BOTTOM - RIM_TOP, 20, P["white"], "bottom", band=12, highlight=True)
     # a row of painted bubbles along the foot of the front
-    for k in range(6):
+    for k in range(int((w - 340) / 96) + 1):
         bx = x0 + 170 + k * 96
         by = base - 58 + (k % 2) * 6
         s.fillpath(circle_d(bx, by, 10), light(P["wall_bath"], 0.2))
@@ -162,12 +165,12 @@ def water():
     s.fillpath(rrect_d(0, H - 40, W, 40, 20), shade(WATER, 0.12), opacity=0.9)
     s.fillpath(rrect_d(0, 0, W, 18, 9), light(WATER, 0.45))
     # a few soft glints
-    for gx, gy, gw in ((90, 60, 120), (380, 90, 90), (560, 50, 110), (230, 140, 70)):
+    for gx, gy, gw in ((90, 60, 120), (380, 90, 90), (560, 50, 110), (230, 140, 70), (760, 80, 100)):
         s.fillpath(rrect_d(gx, gy, gw, 10, 5), "#FFFFFF", opacity=0.45)
     return s
 
 
-FOAM_W, FOAM_H = 800, 110
+FOAM_W, FOAM_H = WATER_W + 71, 110
 
 
 def foam():
@@ -293,6 +296,118 @@ def ball():
     return s
 
 
+def frog():
+    s = Svg(96, 84, seed=416)
+    g = P["leaf"]
+    # back legs folded at the sides
+    for lx in (6, 62):
+        s.shape(ellipse_d(lx + 14, 66, 16, 12), shade(g, 0.08), [], sw=DETAIL + 1)
+    body = smooth_d([(14, 56), (24, 30), (48, 24), (72, 30), (82, 56), (72, 76), (24, 76)])
+    s.shape(body, g, [rrect_d(0, 64, 96, 30, 0)], [ellipse_d(36, 44, 10, 5)])
+    # the eyes on top of the head
+    for ex in (30, 66):
+        s.circ(ex, 22, 14, g, None, sw=DETAIL + 1, highlight=False)
+        s.circ(ex, 22, 8, P["white"], None, sw=3, highlight=False)
+        eye(s, ex + 1, 23, 4.5)
+    s.curve("M32 52q16 12 32 0", 4)
+    s.fillpath(circle_d(24, 56, 5), P["pink"], opacity=0.7)
+    s.fillpath(circle_d(72, 56, 5), P["pink"], opacity=0.7)
+    return s
+
+
+def turtle():
+    s = Svg(110, 76, seed=417)
+    g, sh = P["leaf"], P["sun_yellow"]
+    for fx in (22, 74):
+        s.shape(ellipse_d(fx, 64, 12, 8), g, [], sw=DETAIL + 1)
+    s.shape(ellipse_d(96, 44, 12, 11), g, [], sw=DETAIL + 1)
+    eye(s, 99, 41, 3.5)
+    shell = f"M8 56Q10 12 52 10Q92 12 94 56z"
+    s.shape(shell, sh, [rrect_d(0, 46, 110, 20, 0)], [ellipse_d(36, 26, 12, 5)])
+    for cx, cy in ((34, 40), (52, 26), (70, 40)):
+        s.path(poly_d([(cx - 9, cy), (cx - 4, cy - 8), (cx + 4, cy - 8), (cx + 9, cy), (cx + 4, cy + 8), (cx - 4, cy + 8)]),
+               shade(sh, 0.12), OUT, 3)
+    s.box(4, 52, 94, 10, 5, shade(sh, 0.2), None, sw=DETAIL)
+    return s
+
+
+def whale():
+    s = Svg(116, 84, seed=418)
+    b = P["blue"]
+    # the spout
+    for k, (dx, dy) in enumerate(((-10, -4), (0, -10), (10, -4))):
+        s.fillpath(circle_d(46 + dx, 12 + dy + 6, 5), light(P["water"], 0.3))
+    s.shape(poly_d([(92, 46), (114, 28), (110, 50), (114, 70)]), b, [])
+    body = smooth_d([(6, 56), (14, 28), (46, 20), (84, 30), (100, 52), (82, 78), (30, 80)])
+    s.shape(body, b, [rrect_d(0, 66, 116, 30, 0)], [ellipse_d(34, 34, 14, 5)])
+    s.fillpath(smooth_d([(14, 62), (50, 58), (88, 62), (60, 76), (26, 74)]), light(b, 0.5))
+    eye(s, 28, 46, 5.5)
+    s.curve("M14 58q8 6 16 0", 4)
+    s.fillpath(circle_d(40, 56, 5), P["pink"], opacity=0.7)
+    return s
+
+
+def starfish():
+    s = Svg(90, 90, seed=419)
+    c = P["pink"]
+    s.shape(star_d(45, 48, 42, 19), c, [rrect_d(0, 62, 90, 30, 0)], [ellipse_d(36, 34, 8, 4)])
+    for a in range(5):
+        t = math.radians(-90 + a * 72)
+        s.fillpath(circle_d(45 + 24 * math.cos(t), 48 + 24 * math.sin(t), 3.5), light(c, 0.55))
+    eye(s, 38, 46, 4.5)
+    eye(s, 52, 46, 4.5)
+    s.curve("M39 56q6 5 12 0", 3)
+    return s
+
+
+def octopus():
+    s = Svg(92, 96, seed=420)
+    c = P["purple"]
+    for k in range(4):
+        lx = 16 + k * 20
+        s.shape(f"M{f(lx - 8)} 60Q{f(lx - 10)} 84 {f(lx)} 90Q{f(lx + 10)} 84 {f(lx + 8)} 60z", shade(c, 0.06), [], sw=DETAIL + 1)
+    head = smooth_d([(10, 62), (12, 22), (46, 6), (80, 22), (82, 62), (46, 70)])
+    s.shape(head, c, [rrect_d(0, 52, 92, 30, 0)], [ellipse_d(32, 24, 10, 6)])
+    eye(s, 34, 42, 6)
+    eye(s, 58, 42, 6)
+    s.curve("M38 54q8 7 16 0", 4)
+    s.fillpath(circle_d(24, 52, 5), P["pink"], opacity=0.7)
+    s.fillpath(circle_d(68, 52, 5), P["pink"], opacity=0.7)
+    return s
+
+
+BENCH_H = 1010 - BENCH_TOP
+
+
+def bench():
+    """The low wooden bench in front of the tub; its top is where the waiting toys stand."""
+    W, H = BENCH_X1 - BENCH_X0, BENCH_H + 8
+    s = Svg(W, H, seed=409)
+    wood = P["wood"]
+    for lx in (30, W - 66):
+        s.box(lx, 16, 36, H - 20, 10, shade(wood, 0.06), "right", band=10)
+    s.box(6, 4, W - 12, 26, 12, wood, "bottom", band=9, highlight=True)
+    for k in range(5):
+        s.line(40 + k * 110, 11, 90 + k * 120, 11, 3, light(wood, 0.35))
+    return s
+
+
+
+def foam_shape(kind):
+    """A soft foam bath sticker for the wet tiles (84 x 84): a star, a heart or a moon."""
+    def draw():
+        s = Svg(84, 84, seed=425 + kind)
+        if kind == 0:
+            s.shape(star_d(42, 44, 38, 17), P["sun_yellow"], [rrect_d(0, 60, 84, 30, 0)])
+        elif kind == 1:
+            s.shape(pc.heart_d(42, 46, 36), P["hood_red"], [rrect_d(0, 62, 84, 30, 0)])
+        else:
+            s.shape("M56 8A36 36 0 1 0 76 62A28 28 0 1 1 56 8z", P["purple"], [rrect_d(0, 62, 84, 30, 0)])
+        s.fillpath(ellipse_d(30, 30, 7, 4), "#FFFFFF", opacity=0.7)
+        return s
+    return draw
+
+
 # ---------------------------------------------------------------------------
 # controls and lights
 # ---------------------------------------------------------------------------
@@ -367,6 +482,15 @@ PICTURES = {
     "props/bathroom_fish.svg": fish,
     "props/bathroom_jug.svg": jug,
     "props/bathroom_ball.svg": ball,
+    "props/bathroom_frog.svg": frog,
+    "props/bathroom_turtle.svg": turtle,
+    "props/bathroom_whale.svg": whale,
+    "props/bathroom_starfish.svg": starfish,
+    "props/bathroom_octopus.svg": octopus,
+    "props/bathroom_bench.svg": bench,
+    "props/bathroom_foam_star.svg": foam_shape(0),
+    "props/bathroom_foam_heart.svg": foam_shape(1),
+    "props/bathroom_foam_moon.svg": foam_shape(2),
     "props/bathroom_tap.svg": tap,
     "props/bathroom_light_switch.svg": light_switch,
     "props/bathroom_night.svg": night,

@@ -409,6 +409,84 @@ def lights_switch():
     return s
 
 
+# ---- the cubby doors, the drawings on the peg string, the little bell ----
+
+CUBBY_W, CUBBY_H = 170, 154
+PEG_X0, PEG_X1, PEG_Y = 560, 1360, 214   # the string the drawings hang from, over the bed
+
+
+def cubby_door(colour):
+    """A cubby's door, shut (170 x 154): a panel with a round knob."""
+    def draw():
+        s = Svg(CUBBY_W, CUBBY_H, seed=441)
+        c = col(colour)
+        s.box(2, 2, CUBBY_W - 4, CUBBY_H - 4, 10, c, "right", band=14)
+        s.path(rrect_d(20, 18, CUBBY_W - 52, CUBBY_H - 36, 8), "none", shade(c, 0.25), 4)
+        s.circ(CUBBY_W - 20, CUBBY_H / 2, 9, P["white"], None, sw=DETAIL, highlight=True)
+        return s
+    return draw
+
+
+def cubby_door_open(colour):
+    """The same door swung open on its left hinge, seen edge-on (30 x 170): it stands on the shelf's divider."""
+    def draw():
+        s = Svg(30, 170, seed=442)
+        c = col(colour)
+        s.path("M4 8L26 2V168L4 162z", c, OUT, LINE)
+        s.path("M10 22L20 20V150L10 148z", "none", shade(c, 0.25), 3)
+        s.circ(18, 85, 4, P["white"], None, sw=DETAIL, highlight=False)
+        return s
+    return draw
+
+
+def peg_string():
+    """The string over the bed, sagging a little between two hooks."""
+    W = PEG_X1 - PEG_X0
+    s = Svg(W, 40, seed=443)
+    s.curve(f"M8 10Q{f(W / 2)} 30 {f(W - 8)} 10", 4, shade(P["wood"], 0.3))
+    for x in (8, W - 8):
+        s.circ(x, 10, 7, P["stone"], None, sw=DETAIL, highlight=False)
+    return s
+
+
+def drawing(kind):
+    """A child's drawing on a peg (90 x 96): a sun, a house or a cat in crayon on white paper."""
+    def draw():
+        s = Svg(90, 96, seed=444 + kind)
+        s.box(6, 14, 78, 78, 4, P["white"], "bottom", band=6, sw=DETAIL + 1)
+        s.box(38, 2, 14, 24, 4, P["wood_light"], None, sw=DETAIL)
+        if kind == 0:
+            s.path(circle_d(45, 52, 16), P["sun_yellow"], P["orange"], 4)
+            for k in range(8):
+                a = k * math.pi / 4
+                s.line(45 + 20 * math.cos(a), 52 + 20 * math.sin(a), 45 + 30 * math.cos(a), 52 + 30 * math.sin(a), 4, P["orange"])
+        elif kind == 1:
+            s.path(poly_d([(24, 54), (45, 34), (66, 54)]), P["hood_red"], OUT, 3)
+            s.path(rrect_d(28, 54, 34, 28, 2), P["sky"], OUT, 3)
+            s.path(rrect_d(40, 64, 10, 18, 2), P["wood"], OUT, 3)
+            s.line(10, 84, 80, 84, 4, P["leaf"])
+        else:
+            s.path(ellipse_d(45, 64, 20, 16), P["orange"], OUT, 3)
+            s.path(poly_d([(30, 54), (32, 38), (42, 50)]), P["orange"], OUT, 3)
+            s.path(poly_d([(60, 54), (58, 38), (48, 50)]), P["orange"], OUT, 3)
+            s.fillpath(circle_d(38, 60, 3), OUT)
+            s.fillpath(circle_d(52, 60, 3), OUT)
+            s.curve("M40 70q5 4 10 0", 3)
+        return s
+    return draw
+
+
+def bell():
+    """A little golden hand bell (60 x 70) with a red bow."""
+    s = Svg(60, 70, seed=447)
+    s.circ(30, 62, 6, P["wood_dark"], None, sw=DETAIL, highlight=False)
+    s.path("M8 58Q8 52 12 48Q12 18 30 16Q48 18 48 48Q52 52 52 58z", P["sun_yellow"], OUT, LINE)
+    s.fillpath(ellipse_d(22, 34, 4, 10), "#FFFFFF", opacity=0.7)
+    s.path(smooth_d([(30, 14), (18, 4), (16, 14)], True), P["hood_red"], OUT, DETAIL)
+    s.path(smooth_d([(30, 14), (42, 4), (44, 14)], True), P["hood_red"], OUT, DETAIL)
+    return s
+
+
 PICTURES = {
     "props/bedroom_plan_unroll.svg": plan_unroll,
     "props/bedroom_puff.svg": puff,
@@ -428,6 +506,15 @@ PICTURES = {
     "props/bedroom_lights.svg": lights,
     "props/bedroom_lights_on.svg": lights_on,
     "props/bedroom_lights_switch.svg": lights_switch,
+    "props/bedroom_cubby_door_yellow.svg": cubby_door("sun_yellow"),
+    "props/bedroom_cubby_door_yellow_open.svg": cubby_door_open("sun_yellow"),
+    "props/bedroom_cubby_door_green.svg": cubby_door("leaf"),
+    "props/bedroom_cubby_door_green_open.svg": cubby_door_open("leaf"),
+    "props/bedroom_peg_string.svg": peg_string,
+    "props/bedroom_drawing_sun.svg": drawing(0),
+    "props/bedroom_drawing_house.svg": drawing(1),
+    "props/bedroom_drawing_cat.svg": drawing(2),
+    "props/bedroom_bell.svg": bell,
 }
 for _t in TOYS:
     if _t != "plane":

@@ -13,6 +13,8 @@ D = "props/shared/"
 SLUSH = {"yellow": P["sun_yellow"], "red": P["hood_red"], "green": P["leaf"]}
 # the potion bottles and what they pour
 POTIONS = {"b1": "#432884", "b2": "#962284", "b3": "#811A28", "b4": "#6F8723"}
+# the fizzy potions: they make the pot sparkle and hiss
+FIZZY = {"b11": "sky", "b22": "sun_yellow", "b33": "pink"}
 
 
 # ---- plates and eggs -----------------------------------------------------------
@@ -345,6 +347,55 @@ def potion_bottle(name):
     return draw
 
 
+def fizzy_bottle(name):
+    """A tall fizzy potion (52 x 104): a long neck, bubbles rising in it and a star on its belly."""
+    def draw():
+        s = Svg(52, 104, seed=975)
+        c = col(FIZZY[name])
+        s.box(18, 2, 16, 16, 4, P["wood_light"], "bottom", sw=DETAIL)
+        body = smooth_d([(20, 18), (32, 18), (33, 40), (46, 56), (44, 96), (8, 96), (6, 56), (19, 40)])
+        s.path(body, light(P["water"], 0.7), OUT, LINE)
+        s.path(smooth_d([(9, 58), (26, 52), (43, 58), (42, 92), (10, 92)]), c, OUT, DETAIL)
+        for bx, by, r in ((20, 70, 4), (32, 80, 3), (26, 46, 3), (24, 30, 2.5)):
+            s.path(circle_d(bx, by, r), "#FFFFFF", None, opacity=0.85)
+        s.path(star_d(28, 76, 8, 3.5), "#FFFFFF", None)
+        s.fillpath(ellipse_d(14, 64, 3, 8), "#FFFFFF", opacity=0.7)
+        return s
+    return draw
+
+
+def star_d(cx, cy, r, ri, n=5):
+    import math
+    pts = []
+    for k in range(2 * n):
+        a = -math.pi / 2 + k * math.pi / n
+        rr = r if k % 2 == 0 else ri
+        pts.append((cx + rr * math.cos(a), cy + rr * math.sin(a)))
+    return poly_d(pts)
+
+
+# ---- the kitchen's napkins -----------------------------------------------------
+
+def napkin():
+    """A paper napkin poking up out of its holder (70 x 64), folded, a red check along its edge."""
+    s = Svg(70, 64, seed=913)
+    d = smooth_d([(8, 60), (6, 30), (16, 8), (36, 4), (56, 8), (64, 30), (62, 60)])
+    s.path(d, P["white"], OUT, LINE)
+    for k in range(4):
+        s.fillpath(rrect_d(14 + k * 12, 14, 6, 6, 1), P["hood_red"], opacity=0.8)
+    s.curve("M34 56C32 40 34 26 40 14", DETAIL, shade(P["white"], 0.6))
+    return s
+
+
+def napkin_holder():
+    """The napkin holder on the kitchen table (90 x 70): a wooden stand with a red heart cut in its front."""
+    s = Svg(90, 70, seed=914)
+    s.box(6, 54, 78, 14, 6, P["wood"], "bottom", band=6)
+    s.path("M12 56V22Q12 12 22 12H68Q78 12 78 22V56z", P["wood"], OUT, LINE)
+    s.path(smooth_d([(45, 46), (32, 34), (34, 24), (45, 28), (56, 24), (58, 34)]), P["hood_red"], OUT, DETAIL)
+    return s
+
+
 PICTURES = {
     D + "plate1.svg": plate(P["blue"], P["white"]),
     D + "plate2.svg": plate(P["sun_yellow"], P["cream"]),
@@ -354,6 +405,8 @@ PICTURES = {
     D + "tissue.svg": tissue,
     D + "tissue_crumpled.svg": tissue_crumpled,
     D + "tissue_box.svg": tissue_box,
+    D + "napkin.svg": napkin,
+    D + "napkin_holder.svg": napkin_holder,
     D + "ball.svg": ball,
     D + "wardrobe_left_closed.svg": wardrobe_door(0),
     D + "wardrobe_right_closed.svg": wardrobe_door(1),
@@ -380,3 +433,5 @@ for _c in ("sun_yellow", "pink"):
     PICTURES[D + f"vend_btn_{_c}.svg"] = vend_button(_c)
 for _b in POTIONS:
     PICTURES[D + f"bottle_{_b}.svg"] = potion_bottle(_b)
+for _b in FIZZY:
+    PICTURES[D + f"bottle_{_b}.svg"] = fizzy_bottle(_b)

@@ -602,7 +602,7 @@ def bathroom():
     pb.basin_and_mirror(s)
     pb.towels(s)
     pc.rug(s, 700, 985, 280, 50, "sun_yellow", border="white", pattern="stripes")
-    pc.potted_plant(s, 1250, BACK_BASE + 20, 0.6, "blue")
+    pc.potted_plant(s, pb.PLANT_X, BACK_BASE + 20, 0.6, "blue")
     return s
 
 

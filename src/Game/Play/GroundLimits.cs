@@ -13,7 +13,30 @@ public class GroundLimits : Behaviour
     public GameObject[] notInGround = [];
     public static List<GameObject> notGround = new();
 
-    protected override void Start()
+    // the game scene swaps its rooms in place: the room being shown is the one whose ground counts, so the limits
+    // that hold are those of the last one activated, not of whichever room started last
+    [NonSerialized] static GroundLimits? shown;
+
+    protected override void OnEnable()
+    {
+        shown = this;
+        Take();
+    }
+
+    protected override void Start() => Take();
+
+    // its marks go with the room's picture as it lays out and slides: the limits follow them
+    protected override void LateUpdate()
+    {
+        if (shown == this) Take();
+    }
+
+    protected override void OnDisable()
+    {
+        if (shown == this) shown = null;
+    }
+
+    void Take()
     {
         notGround.Clear();
         if (upperRight != null) upperRightLimit = upperRight.position;

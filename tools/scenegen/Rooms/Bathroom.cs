@@ -17,7 +17,9 @@ public static class Bathroom
     const string Art = "art/props/";
 
     // the tub's inside and the full water (tools/art/props_bathroom.py)
-    const float InnerX0 = 345, InnerX1 = 1074, InnerBottom = 830, WaterTop = 650;
+    const float InnerX0 = 345, InnerX1 = 1284, InnerBottom = 830, WaterTop = 650, RimTop = 596;
+    // the low bench in front of the tub where the other toys wait
+    const float BenchX0 = 310, BenchX1 = 910, BenchTop = 930;
     const float ShowerX = 640, RoseY = 300;
 
     public static Room Build()
@@ -56,6 +58,14 @@ public static class Bathroom
     {
         // the tub's bottom holds what is put in the empty tub
         r.Surface("tub_floor", InnerX0, InnerX1, InnerBottom);
+        // its sides, a little higher than the rim: toys jostling on the water stay in the tub
+        foreach (var (side, x) in new[] { ("tub_side_left", InnerX0 - 10), ("tub_side_right", InnerX1 + 10) })
+        {
+            var wall = Spot(r, side, x, (RimTop - 40 + InnerBottom) / 2, new Vector2(20, InnerBottom - RimTop + 40));
+            wall.tag = "surface";
+            wall.transform.localPosition = wall.transform.localPosition with { Z = 5 };
+            wall.AddComponent<BoxCollider2D>().size = new Vector2(20, InnerBottom - RimTop + 40);
+        }
 
         var size = new Vector2((InnerX1 - InnerX0) / 3, (InnerBottom - WaterTop) / 3);
         var water = Spot(r, "bath_water", (InnerX0 + InnerX1) / 2, InnerBottom, size, new Vector2(0.5f, 0));
@@ -148,7 +158,14 @@ public static class Bathroom
         mirror.onClick.calls.Add(Kit.Call(ping, nameof(AudioSource.Play)));
     }
 
-    /// <summary>The bath toys: the duck waits in the empty tub, the others on the floor in front of the basin.</summary>
+    /// <summary>The bath toys that swim and bob, all ten of them together in the full tub.</summary>
+    public static readonly string[] BathToys =
+        ["rubber_duck", "toy_boat", water_col.Jug, "toy_fish", "bath_ball", "toy_frog", "toy_turtle", "toy_whale", "toy_starfish", "toy_octopus"];
+
+    /// <summary>
+    /// The bath toys: the duck waits in the empty tub, four on the floor in front of the basin, five on the bench in
+    /// front of the tub (it holds them fast until a child takes one).
+    /// </summary>
     static void Toys(Room r)
     {
         r.Item("rubber_duck", Art + "bathroom_duck.svg", 560, InnerBottom, ItemType.hand);
@@ -156,5 +173,11 @@ public static class Bathroom
         r.Item(water_col.Jug, Art + "bathroom_jug.svg", 1360, Floor, ItemType.hand);
         r.Item("toy_fish", Art + "bathroom_fish.svg", 1520, Floor, ItemType.hand);
         r.Item("bath_ball", Art + "bathroom_ball.svg", 1680, Floor, ItemType.hand);
+
+        var bench = r.Picture("bath_bench", Art + "bathroom_bench.svg", BenchX0, BenchTop - 4);
+        bench.GetComponent<Image>()!.raycastTarget = false;
+        r.Surface("bench_top", BenchX0 + 6, BenchX1 - 6, BenchTop, catching: true);
+        foreach (var (name, x) in new[] { ("frog", 370f), ("turtle", 480f), ("whale", 600f), ("starfish", 720f), ("octopus", 840f) })
+            r.Item("toy_" + name, Art + "bathroom_" + name + ".svg", x, BenchTop, ItemType.hand);
     }
 }

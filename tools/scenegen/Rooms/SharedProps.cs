@@ -87,6 +87,8 @@ public static class SharedProps
     public static void Floor(Room r)
     {
         var floor = r.Content.transform.Find("floor")!.gameObject;
+        // a character put down on the floor has its hands back
+        floor.AddComponent<autopickerenable>();
         var f = floor.AddComponent<measureforce>();
         f.paper_roll = Kit.Art(Art + "tissue_crumpled.svg");
         f.s1 = Kit.Content.Clip("sounds/" + Extra + "ball_bounce.ogg");
@@ -110,8 +112,11 @@ public static class SharedProps
         Plate(r, "plate3", "plate2", 3750, false, new Color(1f, 0.84f, 0.29f, 1));
         foreach (var (name, x) in new[] { ("egg1", 1840f), ("egg2", 1900f), ("egg3", 1960f) })
             BreakFx(Loose(r, name, "egg", x, 540), "egg_crack.ogg", new Color(1f, 0.84f, 0.29f, 1));
-        DrinkMachine(r, 2020, 1010);
+        // clear of the back button even with the room slid all the way to its right end
+        DrinkMachine(r, 2215, 1010);
         PotionPot(r, 600, 1010);
+        Dispenser(r, "tissue", "napkin", "napkin_holder", 3155, 790, 12);
+        GroundLimits(r, 822, 1080, (600, 820, 840, 1010));
     }
 
     /// <summary>A plate on the dresser; the first two carry a cookie and a strawberry (children 1 and 2), hidden when it breaks.</summary>
@@ -214,6 +219,9 @@ public static class SharedProps
 
         foreach (var (name, bx) in new[] { ("b1", 590f), ("b2", 670f), ("b3", 750f), ("b4", 830f) })
             Loose(r, name, "bottle_" + name, bx, 540);
+        // the fizzy ones wait on the floor beside the pot
+        foreach (var (name, bx) in new[] { ("b11", 455f), ("b22", 510f), ("b33", 565f) })
+            Loose(r, name, "bottle_" + name, bx, floor);
     }
 
     static ParticleSystem Bubbles(GameObject g, Color colour, float size)
@@ -234,31 +242,88 @@ public static class SharedProps
 
     // ---- the bathroom ----
 
-    /// <summary>The tissue box on the wall tiles, a tissue poking out of it: each touch pulls out a fresh one.</summary>
+    /// <summary>The tissue box on the wall tiles over the tub's end, a tissue poking out of it: each touch pulls out a fresh one.</summary>
     public static void Bathroom(Room r)
     {
         Floor(r);
-        const float X = 1210, Y = 660;
-        Look(r, "tissue_box", "tissue_box", X - 85, Y - 55);
-        var size = Kit.Art(Art + "tissue.svg").NativeSize;
-        // the tissue sits in the slot, behind the box's front
-        var tissue = Kit.UI("tissue", r.Content.transform, At.Center, r.Pos(X, Y - 55 - size.Y / 2 + 30), size);
-        tissue.transform.SetSiblingIndex(r.Content.transform.Find("tissue_box")!.GetSiblingIndex());
-        tissue.tag = "special";
-        tissue.layer = 8;
-        Kit.Picture(tissue, Art + "tissue.svg");
-        var box = tissue.AddComponent<BoxCollider2D>();
+        Dispenser(r, "tissue", "tissue", "tissue_box", 420, 541, 30);
+        FoamShapes(r);
+        // the floor in front of the tub, less the bench standing on it
+        GroundLimits(r, 905, 1080, (310, 926, 910, 1010));
+    }
+
+    /// <summary>
+    /// A holder (its picture centred at picture x, y) with one of its things poking out of the top, sunk
+    /// <paramref name="sink"/> into it: each touch pulls out a fresh one straight into the finger.
+    /// </summary>
+    static void Dispenser(Room r, string name, string art, string holderArt, float x, float y, float sink)
+    {
+        var holderSize = Kit.Art(Art + holderArt + ".svg").NativeSize;
+        var holder = Look(r, holderArt, holderArt, x - holderSize.X / 2, y - holderSize.Y / 2);
+        var size = Kit.Art(Art + art + ".svg").NativeSize;
+        // the thing sits in the slot, behind the holder's front
+        var thing = Kit.UI(name, r.Content.transform, At.Center, r.Pos(x, y - holderSize.Y / 2 - size.Y / 2 + sink), size);
+        thing.transform.SetSiblingIndex(holder.transform.GetSiblingIndex());
+        thing.tag = "special";
+        thing.layer = 8;
+        Kit.Picture(thing, Art + art + ".svg");
+        var box = thing.AddComponent<BoxCollider2D>();
         box.size = size;
         box.isTrigger = true;
-        var body = tissue.AddComponent<Rigidbody2D>();
+        var body = thing.AddComponent<Rigidbody2D>();
         body.bodyType = RigidbodyType2D.Kinematic;
         body.gravityScale = 0;
         body.freezeRotation = true;
-        tissue.AddComponent<GroundDetect>().itemType = ItemType.hand;
-        Kit.Sound(tissue, Extra + "tissue_pluck.ogg");
-        var crumple = Kit.UI("fx", tissue.transform, At.Center, Vector2.Zero, new Vector2(10, 10));
+        thing.AddComponent<GroundDetect>().itemType = ItemType.hand;
+        Kit.Sound(thing, Extra + "tissue_pluck.ogg");
+        var crumple = Kit.UI("fx", thing.transform, At.Center, Vector2.Zero, new Vector2(10, 10));
         Kit.Sound(crumple, Extra + "tissue_crumple.ogg");
-        tissue.AddComponent<pluck_tissue>();
+        thing.AddComponent<pluck_tissue>();
+    }
+
+    /// <summary>Three foam stickers on the wet tiles over the tub: a finger slides them about, and they stay where left.</summary>
+    static void FoamShapes(Room r)
+    {
+        foreach (var (kind, x, y) in new[] { ("star", 770f, 470f), ("heart", 860f, 540f), ("moon", 1090f, 520f) })
+        {
+            string art = "art/props/bathroom_foam_" + kind + ".svg";
+            var size = Kit.Art(art).NativeSize;
+            var g = Kit.Picture("foam_" + kind, r.Content.transform, art, At.Center, r.Pos(x, y), touchable: false);
+            g.transform.SetSiblingIndex(r.ItemParent.transform.GetSiblingIndex());
+            // not the room's hand's to carry: it moves by itself under the finger; in front of the free things for the
+            // finger, so the hand never takes up a toy the sticker is slid across
+            g.tag = "special";
+            g.transform.localPosition = g.transform.localPosition with { Z = -1 };
+            var box = g.AddComponent<BoxCollider2D>();
+            box.size = size;
+            box.isTrigger = true;
+            var d = g.AddComponent<Drag2>();
+            d.drag = r.Drag;
+            d.screenPoint = new Vector3(0, 0, 10);
+        }
+    }
+
+    /// <summary>
+    /// The room's walkable ground: the band between picture y top and bottom across the whole room, less one
+    /// rectangle (x0, y0, x1, y1) that is not ground. Its corner marks are spots of the content, so they go with it.
+    /// </summary>
+    static void GroundLimits(Room r, float top, float bottom, (float X0, float Y0, float X1, float Y1) not)
+    {
+        GameObject Mark(string name, float x, float y)
+        {
+            var m = Kit.UI(name, r.Content.transform, At.Center, r.Pos(x, y), new Vector2(10, 10));
+            m.transform.SetSiblingIndex(r.ItemParent.transform.GetSiblingIndex());
+            return m;
+        }
+        var w = r.PictureSize.X;
+        var limits = Mark("ground_limits", w / 2, (top + bottom) / 2).AddComponent<GroundLimits>();
+        limits.upperRight = Mark("ground_upper_right", w, top).transform;
+        limits.lowerLeft = Mark("ground_lower_left", 0, bottom).transform;
+        var hole = Mark("not_ground", (not.X0 + not.X1) / 2, (not.Y0 + not.Y1) / 2);
+        var n = hole.AddComponent<NotGround>();
+        n.upperBound = Mark("not_ground_upper", not.X1, not.Y0).transform;
+        n.lowerBound = Mark("not_ground_lower", not.X0, not.Y1).transform;
+        limits.notInGround = [hole];
     }
 
     // ---- the living room ----
@@ -305,6 +370,103 @@ public static class SharedProps
         Floor(r);
         Wardrobe(r);
         Chalkboard(r, 1370, 140);
+        GroundLimits(r, 822, 1080, (700, 950, 1260, 1030));
+        CubbyDoors(r);
+        Drawings(r);
+        Bell(r);
+    }
+
+    const string Bed = "art/props/bedroom_";
+
+    /// <summary>
+    /// The two cubbies of the toy shelf that hold books and a box get doors: each door's touch opens it (the book or
+    /// the box shows) and the next shuts it again. The other cubbies stay open for the workshop's things.
+    /// </summary>
+    static void CubbyDoors(Room r)
+    {
+        var row = Kit.UI("cubby_doors", r.Content.transform, At.Center, r.Pos(2670, 640), new Vector2(10, 10));
+        row.transform.SetSiblingIndex(r.ItemParent.transform.GetSiblingIndex());
+        var doors = row.AddComponent<Door>();
+        Kit.Sound(row, Extra + "cupboard_creak.ogg", volume: 0.8f);
+        foreach (var (k, colour, x, y) in new[] { (0, "yellow", 2398f, 480f), (1, "green", 2585f, 651f) })
+        {
+            var shut = r.Picture($"cubby_door{k + 1}", Bed + $"cubby_door_{colour}.svg", x - 1, y - 1);
+            var open = r.Picture($"cubby_door{k + 1}_open", Bed + $"cubby_door_{colour}_open.svg", x - 24, y - 9);
+            open.SetActive(false);
+            foreach (var look in new[] { shut, open })
+            {
+                look.transform.SetSiblingIndex(r.ItemParent.transform.GetSiblingIndex());
+                var b = look.AddComponent<Button>();
+                b.transition = Selectable.Transition.None;
+                b.onClick.calls.Add(Kit.Call(doors, nameof(Door.DoorClicked), k));
+            }
+            doors.doorItems.Add(new Doorimage { open = open, close = shut });
+        }
+    }
+
+    /// <summary>The places on the string over the bed, and which of them each drawing may hang at (never one another's).</summary>
+    static readonly float[][] DrawingSpots = [[610, 910, 1210], [710, 1010, 1310], [810, 1110]];
+
+    /// <summary>
+    /// Three drawings pegged on a string over the bed: touching any one hangs all three again at places drawn at
+    /// random along the string, each among its own places, so two never hang on the same peg.
+    /// </summary>
+    static void Drawings(Room r)
+    {
+        const float PegY = 214;
+        r.Picture("peg_string", Bed + "peg_string.svg", 560, PegY - 14).GetComponent<Image>()!.raycastTarget = false;
+        var shuffle = Kit.UI("drawings", r.Content.transform, At.Center, r.Pos(960, PegY), new Vector2(10, 10));
+        shuffle.transform.SetSiblingIndex(r.ItemParent.transform.GetSiblingIndex());
+        var papers = shuffle.AddComponent<Random_paper_pos>();
+        var flip = Kit.Sound(shuffle, Extra + "page_flip.ogg");
+        var lists = new[] { papers.poses1, papers.poses2, papers.poses3 };
+        string[] kinds = ["sun", "house", "cat"];
+        for (int k = 0; k < 3; k++)
+        {
+            for (int i = 0; i < DrawingSpots[k].Length; i++)
+            {
+                // a peg: the drawing hangs from its top, 48 below
+                var spot = Kit.UI($"peg{k + 1}_{i + 1}", r.Content.transform, At.Center, r.Pos(DrawingSpots[k][i], PegY + 48), new Vector2(10, 10));
+                spot.transform.SetSiblingIndex(r.ItemParent.transform.GetSiblingIndex());
+                lists[k].Add(spot.transform);
+            }
+            var art = Bed + $"drawing_{kinds[k]}.svg";
+            var paper = Kit.Picture($"drawing_{kinds[k]}", r.Content.transform, art, At.Center, r.Pos(DrawingSpots[k][0], PegY + 48));
+            paper.transform.SetSiblingIndex(r.ItemParent.transform.GetSiblingIndex());
+            var b = paper.AddComponent<Button>();
+            b.transition = Selectable.Transition.Scale;
+            b.onClick.calls.Add(Kit.Call(papers, nameof(Random_paper_pos.Chnage_Poses)));
+            b.onClick.calls.Add(Kit.Call(flip, nameof(AudioSource.Play)));
+            papers.papers.Add(paper);
+        }
+    }
+
+    /// <summary>Where the little bell may stand: the toy shelf's top at either end, the bedside table beside the lamp.</summary>
+    static readonly (float X, float Y)[] BellSpots = [(2440, 462), (2900, 462), (1410, 632)];
+
+    /// <summary>A little bell on the toy shelf: touched, it rings and hops off to another of its places, to be found again.</summary>
+    static void Bell(Room r)
+    {
+        var holder = Kit.UI("bell_hider", r.Content.transform, At.Center, r.Pos(2670, 440), new Vector2(10, 10));
+        holder.transform.SetSiblingIndex(r.ItemParent.transform.GetSiblingIndex());
+        var hide = holder.AddComponent<Random_paper_pos>();
+        var art = Bed + "bell.svg";
+        var size = Kit.Art(art).NativeSize;
+        for (int i = 0; i < BellSpots.Length; i++)
+        {
+            var (x, y) = BellSpots[i];
+            var spot = Kit.UI($"bell_spot{i + 1}", r.Content.transform, At.Center, r.Pos(x, y - size.Y / 2), new Vector2(10, 10));
+            spot.transform.SetSiblingIndex(r.ItemParent.transform.GetSiblingIndex());
+            hide.bellposes.Add(spot.transform);
+        }
+        var bell = Kit.Picture("toy_bell", r.Content.transform, art, At.Center, r.Pos(BellSpots[0].X, BellSpots[0].Y - size.Y / 2));
+        bell.transform.SetSiblingIndex(r.ItemParent.transform.GetSiblingIndex());
+        var b = bell.AddComponent<Button>();
+        b.transition = Selectable.Transition.Scale;
+        var ring = Kit.Sound(bell, Extra + "bell_ring.ogg", volume: 0.7f);
+        b.onClick.calls.Add(Kit.Call(ring, nameof(AudioSource.Play)));
+        b.onClick.calls.Add(Kit.Call(hide, nameof(Random_paper_pos.change_bell_pos)));
+        hide.bell.Add(bell);
     }
 
     /// <summary>The wardrobe of the picture opens: its doors (x 128–311 and 329–512, y 266–696) swing out to show the clothes.</summary>

@@ -23,6 +23,9 @@ public static class SmallProps
         Balloon(r, 1800, 420);
         Car(r, 1820, 2340, 685);
         Bud(r, 1575, Outside.Floor);
+        // grass in front of the steps, between the deck chairs, and the shears between the tufts
+        foreach (var (x, k) in new[] { (545f, 0), (850f, 1) }) Tuft(r, grass_col.Grass, x, k);
+        Shears(r, 690, Outside.Floor);
     }
 
     /// <summary>The bud beside the boy's clothes: the watering can held over it opens its flower.</summary>
@@ -213,6 +216,9 @@ public static class SmallProps
         RoseBush(r, 1630, OutsideGranny.Floor + 6);
         foreach (var (x, k) in new[] { (1560f, 0), (1690f, 1), (1830f, 2) }) Bird(r, x, 655, k);
         PopGun(r, 1250, OutsideGranny.Floor);
+        // grass in her lawn below the path, either side of it, and her shears on the path's edge
+        foreach (var (x, k) in new[] { (560f, 0), (700f, 1), (1300f, 2), (1440f, 0) }) Tuft(r, grass_col.Grass, x, k);
+        Shears(r, 1090, OutsideGranny.Floor);
     }
 
     static void Deer(Room r, float x, float bottom)

@@ -14,6 +14,13 @@ public class water_col : Behaviour
 
     /// <summary>The toy that bubbles.</summary>
     public const string Jug = "CoffeeJug";
+
+    /// <summary>
+    /// The physics layer of the toys floating in the water: they pass one another (one bobs in front of the other, as in
+    /// a real tub) instead of piling up or pushing each other over the side. A toy picked up out of the water is
+    /// dropped on the loose items' layer again.
+    /// </summary>
+    public const int Afloat = 11;
     
     [NonSerialized] GameObject? jug;
 
@@ -35,7 +42,11 @@ public class water_col : Behaviour
         // the engine tells switched-off scripts too: the water floats nothing before the tub is full
         if (!enabled) return;
         var thing = PlayUtil.Owner(other);
-        if (thing.layer == 8 && HandEmpty && thing.transform.parent != transform) thing.transform.SetParent(transform);
+        if (thing.layer == 8 && HandEmpty && thing.transform.parent != transform)
+        {
+            thing.transform.SetParent(transform);
+            thing.layer = Afloat;
+        }
         // a toy that lay still on the bottom has gone to sleep: the water must reach it to lift it
         if (thing.transform.parent == transform) PlayUtil.Body(thing)?.WakeUp();
         if (thing.name == Jug && bubbles != null && !bubbles.isPlaying)
