@@ -347,7 +347,7 @@ public class DragAndDropNorvik : Behaviour
         var character = obj.GetComponent<QuenbyCharacters>();
         // things float above the finger so a child can see them; characters stay where they were grabbed
         if (character == null) at.Y += obj.GetComponent<Button>() != null ? 0.2f : 1.0f;
-        t.position = at;
+        t.position = InsideRoom(obj, at);
         var rb = PlayUtil.Body(obj);
         if (rb != null)
         {
@@ -385,6 +385,29 @@ public class DragAndDropNorvik : Behaviour
         chk = true;
         t.SetParent(ItemParent!.transform);
         if (_tempPlayer != null) t.localScale = _tempPlayer.myLocalScale;
+    }
+
+    /// <summary>
+    /// Where a carried thing may be: not past either end of the room (nothing is there to land on: it would fall for
+    /// ever) and not sunk into the floor (let go there, it is pushed out under the floor). A finger that goes further
+    /// drags it along the edge.
+    /// </summary>
+    Vector3 InsideRoom(GameObject obj, Vector3 at)
+    {
+        var content = RoomParts.Of(gameObject)?.scrollview?.content;
+        var box = PlayUtil.Box(obj);
+        if (content == null || box == null) return at;
+        var corners = new Vector3[4];
+        content.GetWorldCorners(corners);
+        float left = MathF.Min(corners[0].X, corners[2].X), right = MathF.Max(corners[0].X, corners[2].X);
+        var b = box.bounds;
+        var now = obj.transform.position;
+        float ox = b.center.X - now.X, oy = b.center.Y - now.Y;
+        float cx = at.X + ox, cy = at.Y + oy;
+        if (right - left > 2 * b.extents.X) cx = Math.Clamp(cx, left + b.extents.X, right - b.extents.X);
+        var floor = PlayUtil.Box(content.Find("floor")?.gameObject);
+        if (floor != null && floor.enabled) cy = MathF.Max(cy, floor.bounds.max.Y + b.extents.Y);
+        return new Vector3(cx - ox, cy - oy, at.Z);
     }
 
     static void TakeBedroomBed(QuenbyCharacters c)

@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using ChildPlay;
+using Engine;
+using Xunit.Abstractions;
+
+namespace Game.Tests;
+
+/// <summary>
+/// A small child plays the real game at random (tools/childplay): taps, drags to the edges and onto each other,
+/// bursts, the back key, rooms changed, the program closed and opened again. Nothing may go wrong: no exception,
+/// no error line, nothing lost off the room, no conversation stuck, no room without a way on.
+/// </summary>
+public class ChildPlayTests(ITestOutputHelper output)
+{
+    // seed, scene the first launch opens, story stage (0: past the first launch, n: after task n)
+    [Theory]
+    [InlineData(101, 2, 0)]
+    [InlineData(102, 5, 2)]
+    [InlineData(103, 8, 4)]
+    [InlineData(104, 9, 5)]
+    public void A_child_plays_at_random_and_nothing_goes_wrong(int seed, int scene, int stage)
+    {
+        var report = Play(seed, 600, scene, stage);
+        output.WriteLine(report.Summary());
+        Assert.True(report.Faults.Count == 0, report.Summary());
+        Assert.Equal(600, report.Actions);
+    }
+
+    [Fact]
+    public void A_run_replays_from_its_seed()
+    {
+        var a = Play(7, 150, 2, 1, keepLog: true);
+        var b = Play(7, 150, 2, 1, keepLog: true);
+        Assert.Equal(a.Frames, b.Frames);
+        Assert.Equal(a.Rooms, b.Rooms);
+        Assert.Equal(lastLog[0], lastLog[1]);
+    }
+
+    // a thing or a character carried by a finger that goes on past the room's end or down to the screen's bottom edge:
+    // let go there, it lies in the room on the floor, not beside the room or under the floor
+    [Theory]
+    [InlineData("LivingRoom", "cup_yellow", 1026, 5)]
+    [InlineData("LivingRoom", "teddy", 3, 400)]
+    [InlineData("LivingRoom", "Mother", 2, 150)]
+    [InlineData("Bathroom", "rubber_duck", 1918, 500)]
+    [InlineData("Outside", "Boy", 700, 3)]
+    public void A_thing_carried_off_the_room_is_let_go_inside_it(string roomName, string thing, float x, float y)
+    {
+        using var room = RoomPlay.Open(roomName);
+        var g = room.Get(thing);
+        // the room slid to its left end, where a finger can go past it
+        if (x < 960) room.Look(room.Root.GetComponent<RoomParts>()!.scrollview!.content!.gameObject, 960 + 1920);
+        room.Driver.DragPoints(room.ScreenOf(g), new System.Numerics.Vector2(x, y), 1f);
+        room.Settle(3);
+        var floor = room.Get("floor").GetComponent<BoxCollider2D>()!.bounds;
+        var box = g.GetComponent<BoxCollider2D>()!.bounds;
+        output.WriteLine($"{thing}: box {box.min} .. {box.max}; floor {floor.min} .. {floor.max}");
+        Assert.True(box.min.Y > floor.max.Y - 0.1f, $"{thing} is under the floor: {box.min.Y} < {floor.max.Y}");
+        Assert.True(box.min.X > floor.min.X - 0.05f && box.max.X < floor.max.X + 0.05f, $"{thing} is beside the room: {box.min.X}..{box.max.X}");
+        Assert.Empty(room.Errors);
+    }
+
+    readonly List<string> lastLog = new();
+
+    PlayReport Play(int seed, int actions, int? scene, int? stage, bool keepLog = false)
+    {
+        var log = new System.Text.StringBuilder();
+        try
+        {
+            return new ChildPlayer(seed, actions)
+            {
+                FirstScene = scene,
+                FirstStage = stage,
+                Log = keepLog ? l => log.AppendLine(l) : null,
+            }.Run();
+        }
+        finally
+        {
+            if (keepLog) lastLog.Add(log.ToString());
+            // the next test starts from the game's own defaults
+            DialogueFixture.ResetFlags();
+            DialogueFixture.SetLanguage(DialogueLanguage.English);
+        }
+    }
+
+    /// <summary>
+    /// 100,000 actions over forty seeds, every room and stage, one after another. Not a test; prints the figures:
+    /// <c>PLAY_BENCH=1 dotnet test tests/Game.Tests -c Release --filter ChildPlayTests --logger "console;verbosity=detailed"</c>
+    /// (PLAY_ACTIONS sets another total).
+    /// </summary>
+    [BenchmarkFact]
+    public void Hundred_thousand_actions_of_child_play()
+    {
+        int total = int.TryParse(Environment.GetEnvironmentVariable("PLAY_ACTIONS"), out var n) && n > 0 ? n : 100_000;
+        const int perSeed = 2500;
+        int done = 0, faults = 0;
+        long frames = 0;
+        var rooms = new SortedSet<string>(StringComparer.Ordinal);
+        var clock = Stopwatch.StartNew();
+        for (int seed = 1; done < total; seed++)
+        {
+            int count = Math.Min(perSeed, total - done);
+            var r = Play(seed, count, null, null);
+            done += r.Actions;
+            frames += r.Frames;
+            faults += r.Faults.Count;
+            rooms.UnionWith(r.Rooms);
+            if (r.Faults.Count > 0) Say(r.Summary());
+        }
+        double s = clock.Elapsed.TotalSeconds;
+        Say($"child play: {done} actions, {frames} frames ({frames / 60.0 / 3600:0.0} game hours), {rooms.Count} rooms ({string.Join(", ", rooms)}), {faults} faults; {s:0} s, {done / s:0} actions/s, {frames / s:0} frames/s");
+    }
+
+    void Say(string line)
+    {
+        output.WriteLine(line);
+        Console.WriteLine(line);
+    }
+}
