@@ -60,6 +60,28 @@ public class ChildPlayTests(ITestOutputHelper output)
         Assert.Empty(room.Errors);
     }
 
+    // the hood's drop switches the girl's colliders off until she wears it: she must not sink through the floor then
+    [Fact]
+    public void The_girl_stays_on_her_feet_when_the_hood_is_dropped_beside_her()
+    {
+        using var run = AppRun.IntoGame();
+        run.Until(() => DialogueManager.Running, 3);
+        run.ClickThroughConversation();
+        run.Seconds(1.5f);
+        var girl = run.FindActive("Mirelle_Girl");
+        float y = girl.transform.position.Y;
+        var hood = run.Driver.ScreenPointOf("hood_");
+        run.Driver.DragPoints(hood, hood + new System.Numerics.Vector2(-500, 300), 0.5f);
+        run.Seconds(2);
+        Assert.Equal(0, PlayerPrefs.GetInt(SavedKeys.SaveTask1));
+        Assert.InRange(girl.transform.position.Y, y - 0.05f, y + 0.05f);
+        // and she still takes the hood
+        run.Driver.Drag("hood_", "Mirelle_Girl", 1f);
+        run.Seconds(1.5f);
+        Assert.Equal(1, PlayerPrefs.GetInt(SavedKeys.SaveTask1));
+        run.AssertNoErrors();
+    }
+
     readonly List<string> lastLog = new();
 
     PlayReport Play(int seed, int actions, int? scene, int? stage, bool keepLog = false)

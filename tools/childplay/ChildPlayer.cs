@@ -69,6 +69,8 @@ public sealed class ChildPlayer
     public Action<string>? Log;
     /// <summary>Start scene and stage of the first launch (tests pin them; otherwise the seed picks).</summary>
     public int? FirstScene, FirstStage;
+    /// <summary>An object to follow in the log after every action (replaying a fault).</summary>
+    public string? Watch;
     /// <summary>Chance per action that the program is closed and opened again.</summary>
     public double RestartChance = 0.003;
 
@@ -532,6 +534,7 @@ public sealed class ChildPlayer
         }
         CheckConversation();
         CheckThings();
+        if (Watch != null) WatchLine();
         report.Frames = frames;
     }
 
@@ -621,6 +624,17 @@ public sealed class ChildPlayer
             right = MathF.Max(right, corners.Max(k => k.X));
         }
         return new RoomArea(left, right, cp.Y - half, cp.Y + half);
+    }
+
+    void WatchLine()
+    {
+        foreach (var g in world.AllObjects().Where(o => o.name == Watch))
+        {
+            var box = g.GetComponent<BoxCollider2D>();
+            var rb = g.GetComponent<Rigidbody2D>();
+            Note($"  watch '{g.name}' at {Centre(g)} parent '{g.transform.parent?.name}'" + (box == null ? "" : $" box {(box.enabled ? "on" : "off")}{(box.isTrigger ? " trigger" : "")}")
+                 + (rb == null ? "" : $" body {rb.bodyType} {(rb.simulated ? "simulated" : "still")} v {rb.velocity}"));
+        }
     }
 
     // ----- telling -----

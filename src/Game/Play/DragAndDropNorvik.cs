@@ -274,6 +274,8 @@ public class DragAndDropNorvik : Behaviour
     static void GirlColliders(GameObject? girl, bool on)
     {
         if (girl == null) return;
+        // with no collider under her she would fall through the floor: she stands still until she can be touched again
+        if (PlayUtil.Body(girl) is { } rb) { rb.simulated = on; rb.velocity = Vector2.Zero; }
         SetEnabled(PlayUtil.Box(girl), on);
         SetEnabled(PlayUtil.Box(PlayUtil.Child0(girl)?.gameObject), on);
         var c = girl.GetComponent<QuenbyCharacters>();
