@@ -60,6 +60,27 @@ public class ChildPlayTests(ITestOutputHelper output)
         Assert.Empty(room.Errors);
     }
 
+    // a character put down on a thing at the room's end pushes it along the floor: it stops at the end
+    [Theory]
+    [InlineData("Kitchen", "b2", "Grandfather")]
+    [InlineData("LivingRoom", "teddy", "Mother")]
+    public void A_thing_pushed_along_the_floor_stops_at_the_rooms_end(string roomName, string thing, string pusher)
+    {
+        using var room = RoomPlay.Open(roomName, run => { if (roomName != "LivingRoom") PlayerPrefs.SetInt(SavedKeys.SaveTask5, 1); });
+        var g = room.Get(thing);
+        room.Look(room.Root.GetComponent<RoomParts>()!.scrollview!.content!.gameObject, 960 + 1920);
+        room.Driver.DragPoints(room.ScreenOf(g), new System.Numerics.Vector2(19, 250), 1f);
+        room.Settle(1);
+        var c = room.World.AllObjects().First(o => o.name == pusher && o.GetComponent<QuenbyCharacters>() != null);
+        room.Driver.DragPoints(room.ScreenOf(c), new System.Numerics.Vector2(14, 200), 1.2f);
+        room.Settle(3);
+        var floor = room.Get("floor").GetComponent<BoxCollider2D>()!.bounds;
+        var box = g.GetComponent<BoxCollider2D>()!.bounds;
+        Assert.True(box.min.X > floor.min.X - 0.05f, $"{thing} was pushed off the room's end: {box.min.X} < {floor.min.X}");
+        Assert.True(box.min.Y > floor.max.Y - 0.1f, $"{thing} fell: {box.min.Y}");
+        Assert.Empty(room.Errors);
+    }
+
     // the hood's drop switches the girl's colliders off until she wears it: she must not sink through the floor then
     [Fact]
     public void The_girl_stays_on_her_feet_when_the_hood_is_dropped_beside_her()
