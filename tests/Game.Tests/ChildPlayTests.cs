@@ -44,6 +44,7 @@ public class ChildPlayTests(ITestOutputHelper output)
     [InlineData("LivingRoom", "Mother", 2, 150)]
     [InlineData("Bathroom", "rubber_duck", 1918, 500)]
     [InlineData("Outside", "Boy", 700, 3)]
+    [InlineData("Outside", "shower_pot", 10, 1074)]
     public void A_thing_carried_off_the_room_is_let_go_inside_it(string roomName, string thing, float x, float y)
     {
         using var room = RoomPlay.Open(roomName);
@@ -57,6 +58,7 @@ public class ChildPlayTests(ITestOutputHelper output)
         output.WriteLine($"{thing}: box {box.min} .. {box.max}; floor {floor.min} .. {floor.max}");
         Assert.True(box.min.Y > floor.max.Y - 0.1f, $"{thing} is under the floor: {box.min.Y} < {floor.max.Y}");
         Assert.True(box.min.X > floor.min.X - 0.05f && box.max.X < floor.max.X + 0.05f, $"{thing} is beside the room: {box.min.X}..{box.max.X}");
+        Assert.True(box.max.Y < Camera.main!.transform.position.Y + Camera.main.orthographicSize + 0.05f, $"{thing} is above the room: {box.max.Y}");
         Assert.Empty(room.Errors);
     }
 

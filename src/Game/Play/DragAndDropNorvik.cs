@@ -391,7 +391,7 @@ public class DragAndDropNorvik : Behaviour
 
     /// <summary>
     /// Where a carried thing may be: not past either end of the room (nothing is there to land on: it would fall for
-    /// ever) and not sunk into the floor (let go there, it is pushed out under the floor). A finger that goes further
+    /// ever), not above its top and not sunk into the floor (let go there, it is pushed out under the floor). A finger that goes further
     /// drags it along the edge.
     /// </summary>
     Vector3 InsideRoom(GameObject obj, Vector3 at)
@@ -402,11 +402,14 @@ public class DragAndDropNorvik : Behaviour
         var corners = new Vector3[4];
         content.GetWorldCorners(corners);
         float left = MathF.Min(corners[0].X, corners[2].X), right = MathF.Max(corners[0].X, corners[2].X);
+        float top = MathF.Max(corners[0].Y, corners[2].Y);
         var b = box.bounds;
         var now = obj.transform.position;
         float ox = b.center.X - now.X, oy = b.center.Y - now.Y;
         float cx = at.X + ox, cy = at.Y + oy;
         if (right - left > 2 * b.extents.X) cx = Math.Clamp(cx, left + b.extents.X, right - b.extents.X);
+        // nor above the room's top, where a thing that stays where it is put could not be reached again
+        cy = MathF.Min(cy, top - b.extents.Y);
         var floor = PlayUtil.Box(content.Find("floor")?.gameObject);
         if (floor != null && floor.enabled) cy = MathF.Max(cy, floor.bounds.max.Y + b.extents.Y);
         return new Vector3(cx - ox, cy - oy, at.Z);
