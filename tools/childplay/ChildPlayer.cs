@@ -202,6 +202,7 @@ public sealed class ChildPlayer
 
     void OnLogLine(LogLine l)
     {
+        if (Watch != null) Log?.Invoke($"  log {l.Level}: {l.Text}");
         if (l.Level == LogLevel.Error) pendingErrors.Add(l.Text);
         // the drag controller and a few others catch and note what went wrong: still a fault
         else if (l.Text.Contains("Exception", StringComparison.Ordinal) || l.Text.Contains("Object reference not set", StringComparison.Ordinal)
@@ -432,6 +433,7 @@ public sealed class ChildPlayer
         }
         for (int i = 0; i < (int)(holdAtEnd * Fps); i++) { fingers.PointerMove(to, 0); driver.Frames(1); }
         driver.Frames(1);
+        if (Watch != null) WatchLine();
         fingers.PointerUp(to, 0);
         driver.Frames(2);
         Dropped();
@@ -628,6 +630,8 @@ public sealed class ChildPlayer
 
     void WatchLine()
     {
+        foreach (var d in world.FindObjectsOfType<DragAndDropNorvik>())
+            Note($"  hand of '{RoomParts.Of(d.gameObject)?.name}': {(d.draggingItem ? "dragging" : "free")} '{d.draggedObject?.name}' last drop '{d.recenetDropObject?.name}'");
         foreach (var g in world.AllObjects().Where(o => o.name == Watch))
         {
             var box = g.GetComponent<BoxCollider2D>();
