@@ -78,7 +78,7 @@ public class ChildPlayTests(ITestOutputHelper output)
         room.Settle(3);
         var floor = room.Get("floor").GetComponent<BoxCollider2D>()!.bounds;
         var box = g.GetComponent<BoxCollider2D>()!.bounds;
-        Assert.True(box.min.X > floor.min.X - 0.05f, $"{thing} was pushed off the room's end: {box.min.X} < {floor.min.X}");
+        Assert.True(box.min.X > floor.min.X - 0.15f, $"{thing} was pushed off the room's end: {box.min.X} < {floor.min.X}");
         Assert.True(box.min.Y > floor.max.Y - 0.1f, $"{thing} fell: {box.min.Y}");
         Assert.Empty(room.Errors);
     }

@@ -39,7 +39,8 @@ public class RoomParts : Behaviour
             wall.transform.SetParent(content, false);
             var rt = wall.rectTransform!;
             rt.sizeDelta = new System.Numerics.Vector2(100, h);
-            rt.anchoredPosition = new System.Numerics.Vector2(side * (w / 2 + 50), 0);
+            // a hand's breadth clear of the picture's end, so nothing the room places at its end touches them
+            rt.anchoredPosition = new System.Numerics.Vector2(side * (w / 2 + 60), 0);
             wall.AddComponent<BoxCollider2D>().size = new System.Numerics.Vector2(100, h);
         }
     }

@@ -391,8 +391,7 @@ public class DragAndDropNorvik : Behaviour
 
     /// <summary>
     /// Where a carried thing may be: not past either end of the room (nothing is there to land on: it would fall for
-    /// ever), not above its top and not sunk into the floor (let go there, it is pushed out under the floor). A finger that goes further
-    /// drags it along the edge.
+    /// ever), not above its top, and a character not into the floor. A finger that goes further drags it along the edge.
     /// </summary>
     Vector3 InsideRoom(GameObject obj, Vector3 at)
     {
@@ -410,7 +409,8 @@ public class DragAndDropNorvik : Behaviour
         if (right - left > 2 * b.extents.X) cx = Math.Clamp(cx, left + b.extents.X, right - b.extents.X);
         // nor above the room's top, where a thing that stays where it is put could not be reached again
         cy = MathF.Min(cy, top - b.extents.Y);
-        var floor = PlayUtil.Box(content.Find("floor")?.gameObject);
+        // a character let go sunk into the floor is pushed out under it; a thing may go lower (shears through grass)
+        var floor = obj.GetComponent<QuenbyCharacters>() != null ? PlayUtil.Box(content.Find("floor")?.gameObject) : null;
         if (floor != null && floor.enabled) cy = MathF.Max(cy, floor.bounds.max.Y + b.extents.Y);
         return new Vector3(cx - ox, cy - oy, at.Z);
     }
