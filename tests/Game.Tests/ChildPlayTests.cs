@@ -45,10 +45,13 @@ public class ChildPlayTests(ITestOutputHelper output)
     [InlineData("Bathroom", "rubber_duck", 1918, 500)]
     [InlineData("Outside", "Boy", 700, 3)]
     [InlineData("Outside", "shower_pot", 10, 1074)]
+    [InlineData("Jungle", "flowers", 1265, 6)]
     public void A_thing_carried_off_the_room_is_let_go_inside_it(string roomName, string thing, float x, float y)
     {
-        using var room = RoomPlay.Open(roomName);
-        var g = room.Get(thing);
+        using var room = Open(roomName);
+        // the first of that name on the screen
+        var g = room.Root.GetComponentsInChildren<Transform>().Select(t => t.gameObject)
+            .Where(o => o.name == thing && o.activeInHierarchy).OrderBy(o => room.ScreenOf(o).X is > 100 and < 1820 ? 0 : 1).First();
         // the room slid to its left end, where a finger can go past it
         if (x < 960) room.Look(room.Root.GetComponent<RoomParts>()!.scrollview!.content!.gameObject, 960 + 1920);
         room.Driver.DragPoints(room.ScreenOf(g), new System.Numerics.Vector2(x, y), 1f);
@@ -60,6 +63,21 @@ public class ChildPlayTests(ITestOutputHelper output)
         Assert.True(box.min.X > floor.min.X - 0.05f && box.max.X < floor.max.X + 0.05f, $"{thing} is beside the room: {box.min.X}..{box.max.X}");
         Assert.True(box.max.Y < Camera.main!.transform.position.Y + Camera.main.orthographicSize + 0.05f, $"{thing} is above the room: {box.max.Y}");
         Assert.Empty(room.Errors);
+    }
+
+    /// <summary>A home room walked to, or a room of the journey opened from the menu with the story done.</summary>
+    static RoomPlay Open(string room)
+    {
+        int scene = room switch { "Jungle" => GameScenes.Jungle, "OutsideGranny" => GameScenes.OutsideGranny, _ => -1 };
+        if (scene < 0) return RoomPlay.Open(room);
+        var prefs = AppRun.NewPrefsPath();
+        File.WriteAllText(prefs, "{\"version\":1,\"values\":{" + string.Join(",", new[] { "SaveTask1", "SaveTask2", "SaveTask3", "SaveTask4", "SaveTask5", "privacy", "PrivacyPolicy" }
+            .Select(k => $"\"{k}\":{{\"t\":\"int\",\"v\":1}}")) + ",\"Age\":{\"t\":\"float\",\"v\":5}}}");
+        var run = AppRun.Start(prefs);
+        run.Until(() => run.Loaded == GameScenes.MainMenu);
+        run.Load(scene);
+        run.Seconds(1.5f);
+        return RoomPlay.Attach(run, room);
     }
 
     // a character put down on a thing at the room's end pushes it along the floor: it stops at the end
