@@ -636,6 +636,16 @@ public sealed class ChildPlayer
         {
             var box = g.GetComponent<BoxCollider2D>();
             var rb = g.GetComponent<Rigidbody2D>();
+            if (box != null)
+            {
+                var bb = box.bounds;
+                var near = new HashSet<string>();
+                for (float x = bb.min.X; x <= bb.max.X + 1e-3f; x += (bb.max.X - bb.min.X) / 2)
+                    for (float y = bb.min.Y; y <= bb.max.Y + 1e-3f; y += (bb.max.Y - bb.min.Y) / 2)
+                        foreach (var o in Physics2D.OverlapPointAll(new Vector2(x, y)))
+                            if (o.gameObject != g) near.Add($"{o.gameObject.name}{(o.isTrigger ? "(t)" : "")}");
+                if (near.Count > 0) Note($"  '{g.name}' overlaps {string.Join(", ", near.Order())}");
+            }
             Note($"  watch '{g.name}' at {Centre(g)} parent '{g.transform.parent?.name}'" + (box == null ? "" : $" box {(box.enabled ? "on" : "off")}{(box.isTrigger ? " trigger" : "")}")
                  + (rb == null ? "" : $" body {rb.bodyType} {(rb.simulated ? "simulated" : "still")} v {rb.velocity}"));
         }
