@@ -101,6 +101,26 @@ public class ChildPlayTests(ITestOutputHelper output)
         Assert.Empty(room.Errors);
     }
 
+    // a thing let go onto someone standing at the room's end slides off him on the room's side
+    [Fact]
+    public void A_thing_landing_on_someone_at_the_rooms_end_slides_off_into_the_room()
+    {
+        using var room = RoomPlay.Open("Kitchen", run => PlayerPrefs.SetInt(SavedKeys.SaveTask5, 1));
+        room.Look(room.Root.GetComponent<RoomParts>()!.scrollview!.content!.gameObject, 960 + 1920);
+        var man = room.Character("Grandfather");
+        room.Driver.DragPoints(room.ScreenOf(man.gameObject), new System.Numerics.Vector2(14, 300), 1f);
+        room.Settle(1.5f);
+        var b4 = room.Get("b4");
+        var face = man.face!.GetComponent<BoxCollider2D>()!.bounds;
+        // let go just left of the middle of his face, so the nearer way off him is out of the room
+        room.Driver.DragPoints(room.ScreenOf(b4), room.ScreenOf(new System.Numerics.Vector3(face.center.X - 0.1f, face.max.Y + 0.2f - 1, 0)), 1f);
+        room.Settle(2);
+        var box = b4.GetComponent<BoxCollider2D>()!.bounds;
+        var floor = room.Get("floor").GetComponent<BoxCollider2D>()!.bounds;
+        Assert.True(box.min.X > floor.min.X - 0.05f, $"b4 slid off the room's end: {box.min.X} < {floor.min.X}");
+        Assert.Empty(room.Errors);
+    }
+
     // the hood's drop switches the girl's colliders off until she wears it: she must not sink through the floor then
     [Fact]
     public void The_girl_stays_on_her_feet_when_the_hood_is_dropped_beside_her()
