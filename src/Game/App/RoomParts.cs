@@ -22,6 +22,29 @@ public class RoomParts : Behaviour
     public static RoomParts? Open =>
         active is { } a && a != null && a.isActiveAndEnabled && ReferenceEquals(a.gameObject.scene, World.Current.Scenes.GetActiveScene()) ? a : null;
 
+    protected override void Awake() => WallEnds();
+
+    /// <summary>
+    /// A room without walls at its two ends gets them, just past its picture: a thing pushed along the floor by a
+    /// character or another thing stops at the room's end instead of falling off the floor's end for ever.
+    /// </summary>
+    void WallEnds()
+    {
+        var content = scrollview?.content;
+        if (content == null || content.Find("wall_left") != null || content.Find("wall_right") != null) return;
+        float w = content.rect.width, h = content.rect.height;
+        foreach (var (name, side) in new[] { ("wall_left", -1), ("wall_right", 1) })
+        {
+            var wall = new GameObject(name, rect: true) { tag = "surface" };
+            wall.transform.SetParent(content, false);
+            var rt = wall.rectTransform!;
+            rt.sizeDelta = new System.Numerics.Vector2(100, h);
+            // a hand's breadth clear of the picture's end, so nothing the room places at its end touches them
+            rt.anchoredPosition = new System.Numerics.Vector2(side * (w / 2 + 60), 0);
+            wall.AddComponent<BoxCollider2D>().size = new System.Numerics.Vector2(100, h);
+        }
+    }
+
     protected override void OnEnable()
     {
         active = this;

@@ -274,6 +274,8 @@ public class DragAndDropNorvik : Behaviour
     static void GirlColliders(GameObject? girl, bool on)
     {
         if (girl == null) return;
+        // with no collider under her she would fall through the floor: she stands still until she can be touched again
+        if (PlayUtil.Body(girl) is { } rb) { rb.simulated = on; rb.velocity = Vector2.Zero; }
         SetEnabled(PlayUtil.Box(girl), on);
         SetEnabled(PlayUtil.Box(PlayUtil.Child0(girl)?.gameObject), on);
         var c = girl.GetComponent<QuenbyCharacters>();
@@ -347,7 +349,7 @@ public class DragAndDropNorvik : Behaviour
         var character = obj.GetComponent<QuenbyCharacters>();
         // things float above the finger so a child can see them; characters stay where they were grabbed
         if (character == null) at.Y += obj.GetComponent<Button>() != null ? 0.2f : 1.0f;
-        t.position = at;
+        t.position = InsideRoom(obj, at);
         var rb = PlayUtil.Body(obj);
         if (rb != null)
         {
@@ -387,6 +389,56 @@ public class DragAndDropNorvik : Behaviour
         if (_tempPlayer != null) t.localScale = _tempPlayer.myLocalScale;
     }
 
+    /// <summary>
+    /// Where a carried thing may be: not past either end of the room (nothing is there to land on: it would fall for
+    /// ever), not above its top, a character not into the floor. A finger that goes further drags it along the edge.
+    /// </summary>
+    Vector3 InsideRoom(GameObject obj, Vector3 at)
+    {
+        var content = RoomParts.Of(gameObject)?.scrollview?.content;
+        var box = PlayUtil.Box(obj);
+        if (content == null || box == null) return at;
+        var corners = new Vector3[4];
+        content.GetWorldCorners(corners);
+        float left = MathF.Min(corners[0].X, corners[2].X), right = MathF.Max(corners[0].X, corners[2].X);
+        float top = MathF.Max(corners[0].Y, corners[2].Y);
+        var b = box.bounds;
+        var now = obj.transform.position;
+        float ox = b.center.X - now.X, oy = b.center.Y - now.Y;
+        float cx = at.X + ox, cy = at.Y + oy;
+        if (right - left > 2 * b.extents.X) cx = Math.Clamp(cx, left + b.extents.X, right - b.extents.X);
+        // nor above the room's top, where a thing that stays where it is put could not be reached again
+        cy = MathF.Min(cy, top - b.extents.Y);
+        // a character let go sunk into the floor is pushed out under it; a thing may go lower (shears through the
+        // grass) and is put on the floor when let go there (OntoFloor)
+        var floor = obj.GetComponent<QuenbyCharacters>() != null ? Floor() : null;
+        if (floor != null) cy = MathF.Max(cy, floor.bounds.max.Y + b.extents.Y);
+        return new Vector3(cx - ox, cy - oy, at.Z);
+    }
+
+    /// <summary>The room's floor, if it has one and it is solid.</summary>
+    BoxCollider2D? Floor()
+    {
+        var floor = PlayUtil.Box(RoomParts.Of(gameObject)?.scrollview?.content?.Find("floor")?.gameObject);
+        return floor != null && floor.enabled ? floor : null;
+    }
+
+    /// <summary>
+    /// A thing let go deep in the floor (its middle under the floor's top) would turn solid there and be pushed out
+    /// under it, to fall for ever: it is put on the floor instead.
+    /// </summary>
+    void OntoFloor(GameObject obj)
+    {
+        var box = PlayUtil.Box(obj);
+        var floor = Floor();
+        if (box == null || floor == null || !box.enabled) return;
+        var b = box.bounds;
+        float top = floor.bounds.max.Y;
+        if (b.center.Y >= top || b.center.X < floor.bounds.min.X || b.center.X > floor.bounds.max.X) return;
+        var p = obj.transform.position;
+        obj.transform.position = new Vector3(p.X, p.Y + top - b.min.Y, p.Z);
+    }
+
     static void TakeBedroomBed(QuenbyCharacters c)
     {
         var bed = PlayHooks.BedroomBed?.Invoke();
@@ -418,6 +470,7 @@ public class DragAndDropNorvik : Behaviour
     bool DropHeld(GameObject obj)
     {
         draggingItem = false;
+        OntoFloor(obj);
         var t = obj.transform;
         var lp = t.localPosition;
         t.localPosition = new Vector3(lp.X, lp.Y, 1);

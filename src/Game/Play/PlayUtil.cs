@@ -92,7 +92,17 @@ internal static class PlayUtil
         }
         if (left > right) return;
         float cx = b.center.X, half = b.extents.X;
-        float x = cx - left < right - cx ? left - half - 0.05f : right + half + 0.05f;
+        float toLeft = left - half - 0.05f, toRight = right + half + 0.05f;
+        float x = cx - left < right - cx ? toLeft : toRight;
+        // beside someone standing at the room's end there is no floor on that side: the other side then
+        if (RoomParts.Of(thing)?.scrollview?.content is { } content)
+        {
+            var corners = new Vector3[4];
+            content.GetWorldCorners(corners);
+            float roomLeft = MathF.Min(corners[0].X, corners[2].X), roomRight = MathF.Max(corners[0].X, corners[2].X);
+            if (x - half < roomLeft) x = toRight;
+            else if (x + half > roomRight) x = toLeft;
+        }
         var p = thing.transform.position;
         thing.transform.position = new Vector3(p.X + (x - cx), p.Y, p.Z);
     }

@@ -184,7 +184,9 @@ public class QuenbyCharacters : Behaviour
 
     void GoToBed(GameObject bed)
     {
-        if (TmpDrag != null) TmpDrag.draggedObject = null;
+        // only this character leaves the hand: a thing the child carries meanwhile stays in it (emptied under it, it
+        // was left a falling ghost and the finger snatched whatever was below)
+        if (TmpDrag != null && ReferenceEquals(TmpDrag.draggedObject, gameObject)) TmpDrag.LetGo(gameObject);
         if (expression_bar != null && expression_bar.transform.localScale.X > 0) expression_bar.transform.localScale = Vector3.Zero;
         bed.tag = "temp";
         if (bed.name == "Bed1")

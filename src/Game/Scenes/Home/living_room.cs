@@ -450,6 +450,7 @@ public class living_room : Behaviour
     public void enable_collider()
     {
         if (girl == null) return;
+        if (girl.GetComponent<Rigidbody2D>() is { } rb) rb.simulated = true;
         foreach (var box in new[] { girl.GetComponent<BoxCollider2D>(), girl.transform.childCount > 0 ? girl.transform.GetChild(0).GetComponent<BoxCollider2D>() : null })
             if (box != null) box.enabled = true;
         if (girl.GetComponent<QuenbyCharacters>() is not { } c) return;
