@@ -155,7 +155,8 @@ public class AudioTests
         Assert.InRange(backend.Position(looped), 0, 0.5);
         backend.Stop(looped);
         Assert.True(backend.IsFinished(looped));
-        Assert.Equal(1, backend.DecodedClips);
+        // one decode for both voices; on a busy machine the pool thread may still be finishing it
+        Assert.True(SpinWait.SpinUntil(() => backend.DecodedClips == 1, 5000), $"{backend.DecodedClips} clips decoded");
         Assert.Empty(warnings);
 
         // a file that cannot be played: its voice ends once that is known, with one warning; played again it is over at once
