@@ -101,7 +101,8 @@ public sealed class DirtyRects
     }
 
     /// <summary>
-    /// Adds where the new frame's items differ from the last one's. Items the two frames share in the same order are
+    /// Adds where the new frame's items differ from the last one's (an item is the same when its hash and its bounds
+    /// are). Items the two frames share in the same order are
     /// left alone (the longest run of them in order, so one item moving up or down the order costs only its own
     /// place); every other item's old and new bounds are drawn again. Outside those bounds the same items cover each
     /// pixel in the same order, so the pixel is unchanged.
@@ -109,24 +110,24 @@ public sealed class DirtyRects
     public void AddChanges(ReadOnlySpan<ItemMark> old, ReadOnlySpan<ItemMark> now)
     {
         int start = 0;
-        while (start < old.Length && start < now.Length && old[start].Hash == now[start].Hash) start++;
+        while (start < old.Length && start < now.Length && old[start] == now[start]) start++;
         int oe = old.Length, ne = now.Length;
-        while (oe > start && ne > start && old[oe - 1].Hash == now[ne - 1].Hash) { oe--; ne--; }
+        while (oe > start && ne > start && old[oe - 1] == now[ne - 1]) { oe--; ne--; }
         old = old[start..oe];
         now = now[start..ne];
         if (old.Length == 0) { foreach (var m in now) Add(m.Bounds); return; }
         if (now.Length == 0) { foreach (var m in old) Add(m.Bounds); return; }
 
         // each old item's candidate in the new frame: the first not yet taken with the same hash
-        var waiting = new Dictionary<ulong, Queue<int>>(now.Length);
+        var waiting = new Dictionary<ItemMark, Queue<int>>(now.Length);
         for (int j = 0; j < now.Length; j++)
         {
-            if (!waiting.TryGetValue(now[j].Hash, out var q)) waiting[now[j].Hash] = q = new Queue<int>(1);
+            if (!waiting.TryGetValue(now[j], out var q)) waiting[now[j]] = q = new Queue<int>(1);
             q.Enqueue(j);
         }
         var match = new int[old.Length];
         for (int i = 0; i < old.Length; i++)
-            match[i] = waiting.TryGetValue(old[i].Hash, out var q) && q.Count > 0 ? q.Dequeue() : -1;
+            match[i] = waiting.TryGetValue(old[i], out var q) && q.Count > 0 ? q.Dequeue() : -1;
 
         // the longest increasing run of candidates keeps its items; patience sorting with back links
         var tails = new List<int>(); // old index ending the best run of each length
