@@ -53,6 +53,11 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     int putsBefore;
     (int Width, int Height) cachesSizedFor;
 
+    // REDHOOD_MEASURE_FROM=S: the closing line's frame rate counts from the frame at S seconds of a fixed step on
+    // (a benchmark's busy moment, after the script has brought the room there)
+    readonly long measureFrom = double.TryParse(Environment.GetEnvironmentVariable("REDHOOD_MEASURE_FROM"), System.Globalization.CultureInfo.InvariantCulture, out var s) && s > 0
+        ? (long)(s / FixedStep) : 0;
+
     /// <summary>A frame slower than this is logged, as is every frame that puts new pictures on the GPU.</summary>
     const double SlowFrameMs = 50;
 
@@ -261,7 +266,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         }
 
         framesDrawn++;
-        if (warmFrames == 0 && sinceLoop.Elapsed.TotalSeconds >= 1)
+        if (warmFrames == 0 && (measureFrom > 0 ? framesDrawn >= measureFrom : sinceLoop.Elapsed.TotalSeconds >= 1))
         {
             warmFrames = framesDrawn;
             warmStart = sinceLoop.Elapsed.TotalSeconds;
