@@ -183,7 +183,7 @@ static int Rooms(int runs, string[] only)
             x += 88;
         }
     var forest = File.ReadAllLines(Path.Combine(root, "content", "scripts", "story-forest.txt"));
-    int dark = Array.FindIndex(forest, l => l.StartsWith("expect active black_img", StringComparison.Ordinal));
+    int dark = Array.FindIndex(forest, l => l.StartsWith("expect active black_img", StringComparison.Ordinal)) - 1; // from the wait before it
     int shot = Array.FindIndex(forest, l => l.StartsWith("wait 10.8", StringComparison.Ordinal));
     var granny = File.ReadAllLines(Path.Combine(root, "content", "scripts", "story-grandmother-room.txt"));
     var end = File.ReadAllLines(Path.Combine(root, "content", "scripts", "story-grandmother-end.txt"));

@@ -164,6 +164,8 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         dpi = NativeDisplay.Dpi(Window.Handle) ?? 96;
         DesktopLog.Info($"fonts loaded in {fontMs:F0} ms");
         StartupClock.Mark("window");
+        // REDHOOD_REDRAW_WHY=1: now and then, which items made a frame draw much again
+        if (Environment.GetEnvironmentVariable("REDHOOD_REDRAW_WHY") == "1") renderer.Why = m => DesktopLog.Info("redraw: " + m);
         // a reset device may have lost what the kept picture held
         GraphicsDevice.DeviceReset += (_, _) => renderer?.Invalidate();
     }

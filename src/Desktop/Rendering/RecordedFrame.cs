@@ -28,6 +28,8 @@ public sealed class RecordedFrame
         public PixelRect Bounds;
         /// <summary>A camera's clear: the whole picture in one colour.</summary>
         public XnaColor? Clear;
+        /// <summary>What drew it (for telling what makes frames costly).</summary>
+        public string? Name;
     }
 
     ProjectedVertex[] vertices = new ProjectedVertex[4096];
@@ -58,8 +60,11 @@ public sealed class RecordedFrame
         blurs.Clear();
     }
 
-    public void BeginEntry()
+    string? entryName;
+
+    public void BeginEntry(string? name = null)
     {
+        entryName = name;
         hash = Seed;
         minX = minY = float.MaxValue;
         maxX = maxY = float.MinValue;
@@ -102,12 +107,12 @@ public sealed class RecordedFrame
         Push(new Entry
         {
             FirstCommand = entryFirstCommand, CommandCount = commandCount - entryFirstCommand, Hash = hash,
-            Bounds = PixelRect.Around(minX, minY, maxX, maxY),
+            Bounds = PixelRect.Around(minX, minY, maxX, maxY), Name = entryName,
         });
     }
 
     public void AddClear(XnaColor color) =>
-        Push(new Entry { FirstCommand = commandCount, Hash = Mix(Mix(Seed, 0xC1EA), color.PackedValue), Bounds = new(0, 0, Width, Height), Clear = color });
+        Push(new Entry { FirstCommand = commandCount, Hash = Mix(Mix(Seed, 0xC1EA), color.PackedValue), Bounds = new(0, 0, Width, Height), Clear = color, Name = "camera clear" });
 
     /// <summary>Everything recorded so far is blurred by the radius (pixels).</summary>
     public void AddBlur(float radius) => blurs.Add((entryCount, radius));

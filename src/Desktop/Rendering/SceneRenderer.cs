@@ -193,6 +193,7 @@ public sealed class SceneRenderer : IDisposable
             // most of the picture: one pass over it costs less than several rectangles
             if (dirty.Area > 0.6 * w * h) full = true;
         }
+        if (Why != null && !whole && frame == shownTarget) TellWhy(top, full);
         (shown, marks) = (marks, shown);
         shownTarget = frame;
 
@@ -222,6 +223,26 @@ public sealed class SceneRenderer : IDisposable
         stats.Rects = full ? 1 : dirty.Count;
         LastFrame = stats;
         EndFrame();
+    }
+
+    /// <summary>When set, is told now and then which items changed over the largest part of the picture.</summary>
+    public Action<string>? Why { get; set; }
+    long whyFrame;
+
+    void TellWhy(int top, bool full)
+    {
+        if (whyFrame++ % 30 != 0) return;
+        var before = new HashSet<ItemMark>(shown);
+        var rec = recording;
+        long all = (long)rec.Width * rec.Height;
+        var changed = new List<(string Name, long Area)>();
+        for (int i = top; i < rec.EntryCount; i++)
+        {
+            ref readonly var e = ref rec.EntryAt(i);
+            if (!before.Contains(new ItemMark(e.Hash, e.Bounds))) changed.Add((e.Name ?? "?", e.Bounds.Intersect(new PixelRect(0, 0, rec.Width, rec.Height)).Area));
+        }
+        var biggest = changed.OrderByDescending(c => c.Area).Take(6).Select(c => $"{c.Name} {100.0 * c.Area / all:0.#}%");
+        Why!($"redrawn {(full ? "whole" : $"{100.0 * dirty.Area / all:0.#}%")}; {changed.Count} items changed, the largest: {string.Join(", ", biggest)}");
     }
 
     /// <summary>What a redrawn rectangle starts from: the kept blurred picture, or black.</summary>
@@ -306,7 +327,7 @@ public sealed class SceneRenderer : IDisposable
             for (int i = pass.First; i < pass.First + pass.Count; i++)
             {
                 var item = list.Items[i];
-                rec.BeginEntry();
+                rec.BeginEntry(item.Source?.name);
                 try
                 {
                     DrawItem(item);
