@@ -64,6 +64,112 @@ public sealed class Blur : IDisposable
         }
     }
 
+    // the halvings and the way back up kept apart, so that a change in part of the picture can be carried through
+    readonly List<RenderTarget2D> down = new(), up = new();
+
+    /// <summary>
+    /// Blurs <paramref name="source"/> into <paramref name="result"/> as <see cref="Apply"/> does in place, keeping
+    /// every step, so that <see cref="ApplyPart"/> can later carry a change of part of the source through.
+    /// </summary>
+    public void ApplyKept(RenderTarget2D source, RenderTarget2D result, float radiusPixels) => Run(source, result, radiusPixels, null);
+
+    /// <summary>
+    /// After <see cref="ApplyKept"/> with the same source, result and radius, when only <paramref name="changed"/> of
+    /// the source changed: draws again the parts of every step it reaches; returns the part of the result redrawn.
+    /// </summary>
+    public PixelRect ApplyPart(RenderTarget2D source, RenderTarget2D result, float radiusPixels, PixelRect changed) =>
+        Run(source, result, radiusPixels, changed);
+
+    PixelRect Run(RenderTarget2D source, RenderTarget2D result, float radiusPixels, PixelRect? changed)
+    {
+        int n = LevelsFor(radiusPixels);
+        var all = new PixelRect(0, 0, result.Width, result.Height);
+        if (n == 0) return default;
+        batch.Flush();
+        EnsureKept(source.Width, source.Height, n);
+        var r = changed;
+        Texture2D src = source;
+        for (int i = 0; i < n; i++)
+        {
+            var dst = down[i];
+            // a halved pixel averages about two source pixels, linear filtering reaches one further
+            r = Scaled(r, src, dst, 2);
+            Stage(dst, r, src, () => batch.Rect(src, BlendKind.Alpha, 0, 0, dst.Width, dst.Height, 0, 0, 1, 1, Color.White));
+            src = dst;
+        }
+        for (int i = n - 1; i >= 0; i--)
+        {
+            var from = i == n - 1 ? down[i] : up[i];
+            var dst = i == 0 ? result : up[i - 1];
+            // doubling: a pixel reaches two and a half of the larger step's, the taps half a pixel more
+            r = Scaled(r, from, dst, 6);
+            Stage(dst, r, from, () =>
+            {
+                if (i <= 1) batch.Rect(from, BlendKind.Alpha, 0, 0, dst.Width, dst.Height, 0, 0, 1, 1, Color.White);
+                else
+                {
+                    float du = 0.5f / from.Width, dv = 0.5f / from.Height;
+                    int tap = 0;
+                    foreach (var (ox, oy) in (ReadOnlySpan<(float, float)>)[(-du, -dv), (du, -dv), (-du, dv), (du, dv)])
+                        batch.Rect(from, BlendKind.Additive, 0, 0, dst.Width, dst.Height, ox, oy, 1 + ox, 1 + oy, TapColors[tap++]);
+                }
+            });
+        }
+        return r ?? all;
+    }
+
+    /// <summary>The part of <paramref name="dst"/> drawn from a changed part of <paramref name="src"/>, with a margin.</summary>
+    static PixelRect? Scaled(PixelRect? r, Texture2D src, Texture2D dst, int margin)
+    {
+        if (r is not { } c) return null;
+        float kx = dst.Width / (float)src.Width, ky = dst.Height / (float)src.Height;
+        return new PixelRect((int)MathF.Floor(c.X0 * kx) - margin, (int)MathF.Floor(c.Y0 * ky) - margin,
+            (int)MathF.Ceiling(c.X1 * kx) + margin, (int)MathF.Ceiling(c.Y1 * ky) + margin).Intersect(new PixelRect(0, 0, dst.Width, dst.Height));
+    }
+
+    /// <summary>One step into <paramref name="dst"/>: emptied and drawn whole, or only inside <paramref name="part"/>.</summary>
+    void Stage(RenderTarget2D dst, PixelRect? part, Texture2D any, Action draw)
+    {
+        device.SetRenderTarget(dst);
+        batch.Begin(dst.Width, dst.Height);
+        if (part is not { } p)
+        {
+            device.Clear(Color.Transparent);
+            draw();
+            batch.Flush();
+            return;
+        }
+        if (p.IsEmpty) return;
+        batch.Scissor = new Rectangle(p.X0, p.Y0, p.Width, p.Height);
+        // emptied as a clear would (a clear ignores the scissor)
+        batch.Rect(any, BlendKind.Opaque, p.X0, p.Y0, p.X1, p.Y1, 0, 0, 1, 1, Color.Transparent);
+        draw();
+        batch.Flush();
+        batch.Scissor = null;
+    }
+
+    void EnsureKept(int width, int height, int n)
+    {
+        if (down.Count > 0 && (down[0].Width != Math.Max(1, width / 2) || down[0].Height != Math.Max(1, height / 2))) DisposeKept();
+        while (down.Count < n)
+        {
+            int k = down.Count + 1;
+            down.Add(new RenderTarget2D(device, Math.Max(1, width >> k), Math.Max(1, height >> k), false, SurfaceFormat.Color,
+                DepthFormat.None, 0, RenderTargetUsage.PreserveContents));
+            up.Add(new RenderTarget2D(device, Math.Max(1, width >> k), Math.Max(1, height >> k), false, SurfaceFormat.Color,
+                DepthFormat.None, 0, RenderTargetUsage.PreserveContents));
+        }
+    }
+
+    /// <summary>Lets go of the kept steps (no blur on screen any more).</summary>
+    public void DisposeKept()
+    {
+        foreach (var l in down) l.Dispose();
+        foreach (var l in up) l.Dispose();
+        down.Clear();
+        up.Clear();
+    }
+
     void Into(RenderTarget2D target)
     {
         device.SetRenderTarget(target);
@@ -88,6 +194,7 @@ public sealed class Blur : IDisposable
 
     public void Dispose()
     {
+        DisposeKept();
         foreach (var l in levels) l.Dispose();
         levels.Clear();
     }

@@ -131,7 +131,6 @@ public sealed class SceneRenderer : IDisposable
     readonly DirtyRects dirty = new();
     List<ItemMark> shown = new(), marks = new();
     RenderTarget2D? shownTarget, under;
-    ulong underHash;
     int resetsSeen = -1, framesWithoutUnder;
 
     /// <summary>The next frame is drawn whole (the device was reset, or the caller cannot vouch for the picture).</summary>
@@ -154,39 +153,22 @@ public sealed class SceneRenderer : IDisposable
         bool full = whole || frame != shownTarget || Store.Atlas.Resets != resetsSeen;
         resetsSeen = Store.Atlas.Resets;
 
-        // what the last blur covers is drawn on its own picture, blurred there, and kept while it stays the same
+        dirty.Clear();
+        dirty.Limit = new PixelRect(0, 0, w, h);
+        // what the last blur covers is drawn on a picture of its own and blurred into another, both kept
         int top = rec.Blurs.Count > 0 ? rec.Blurs[^1].EntryEnd : 0;
         if (top > 0)
         {
             framesWithoutUnder = 0;
-            ulong hash = rec.HashOf(0, top);
-            if (full || under == null || under.Width != w || under.Height != h || hash != underHash)
-            {
-                if (under == null || under.Width != w || under.Height != h)
-                {
-                    under?.Dispose();
-                    under = new RenderTarget2D(device, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-                }
-                device.SetRenderTarget(under);
-                batch.Scissor = null;
-                batch.Begin(w, h);
-                device.Clear(XnaColor.Black);
-                Replay(under, 0, top, null);
-                batch.Flush();
-                underHash = hash;
-                full = true;
-            }
+            if (DrawUnder(top, w, h, full)) full = true;
         }
         else if (under != null && ++framesWithoutUnder > 60)
         {
-            // no blur for a second: its 8 MB go back
-            under.Dispose();
-            under = null;
+            // no blur for a second: its pictures go back
+            DisposeUnder();
         }
 
         rec.Marks(top, rec.EntryCount, marks);
-        dirty.Clear();
-        dirty.Limit = new PixelRect(0, 0, w, h);
         if (!full)
         {
             dirty.AddChanges(CollectionsMarshal.AsSpan(shown), CollectionsMarshal.AsSpan(marks));
@@ -223,6 +205,88 @@ public sealed class SceneRenderer : IDisposable
         stats.Rects = full ? 1 : dirty.Count;
         LastFrame = stats;
         EndFrame();
+    }
+
+    // below the blur: the picture unblurred, what was on it, and the blur's radius
+    RenderTarget2D? plain;
+    List<ItemMark> plainShown = new(), plainMarks = new();
+    readonly DirtyRects plainDirty = new();
+    float underRadius;
+
+    /// <summary>
+    /// Brings the blurred picture under the top items up to date: while one blur covers the same items as last frame,
+    /// only the parts of the unblurred picture whose items changed are drawn again and carried through the blur's
+    /// steps, and the parts of the blurred picture they reach are added to the frame's rectangles. Two blurs in a
+    /// frame (each over the other's result), a new radius or most of the picture changing: all drawn again. Returns
+    /// true when the whole blurred picture was made again.
+    /// </summary>
+    bool DrawUnder(int top, int w, int h, bool whole)
+    {
+        var rec = recording;
+        float radius = rec.Blurs[^1].Radius;
+        bool single = rec.Blurs.Count == 1;
+        rec.Marks(0, top, plainMarks);
+        bool again = whole || !single || under == null || under.Width != w || under.Height != h || plain == null || radius != underRadius;
+        if (!again)
+        {
+            plainDirty.Clear();
+            plainDirty.Limit = new PixelRect(0, 0, w, h);
+            plainDirty.AddChanges(CollectionsMarshal.AsSpan(plainShown), CollectionsMarshal.AsSpan(plainMarks));
+            again = plainDirty.Area > 0.6 * w * h;
+        }
+        (plainShown, plainMarks) = (plainMarks, plainShown);
+        underRadius = radius;
+        if (again)
+        {
+            if (under == null || under.Width != w || under.Height != h)
+            {
+                DisposeUnder();
+                under = new RenderTarget2D(device, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            }
+            batch.Scissor = null;
+            if (!single)
+            {
+                // blurs over blurs: drawn whole in place, as a full redraw does
+                device.SetRenderTarget(under);
+                batch.Begin(w, h);
+                device.Clear(XnaColor.Black);
+                Replay(under, 0, top, null);
+                batch.Flush();
+                plain?.Dispose();
+                plain = null;
+                return true;
+            }
+            plain ??= new RenderTarget2D(device, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            device.SetRenderTarget(plain);
+            batch.Begin(w, h);
+            device.Clear(XnaColor.Black);
+            Replay(null, 0, top, null); // the blur comes next, into its own picture
+            batch.Flush();
+            blur_.ApplyKept(plain, under, radius);
+            return true;
+        }
+        for (int i = 0; i < plainDirty.Count; i++)
+        {
+            var r = plainDirty[i];
+            device.SetRenderTarget(plain);
+            batch.Begin(w, h);
+            batch.Scissor = new Microsoft.Xna.Framework.Rectangle(r.X0, r.Y0, r.Width, r.Height);
+            Ground(0, r);
+            Replay(null, 0, top, r);
+            batch.Flush();
+            batch.Scissor = null;
+            dirty.Add(blur_.ApplyPart(plain!, under!, radius, r));
+        }
+        return false;
+    }
+
+    void DisposeUnder()
+    {
+        under?.Dispose();
+        under = null;
+        plain?.Dispose();
+        plain = null;
+        blur_.DisposeKept();
     }
 
     /// <summary>When set, is told now and then which items changed over the largest part of the picture.</summary>
@@ -674,7 +738,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (var (_, t) in rawTextures.Values) t.Dispose();
         rawTextures.Clear();
         blur_.Dispose();
-        under?.Dispose();
+        DisposeUnder();
         batch.Dispose();
         Store.Dispose();
     }
