@@ -265,18 +265,19 @@ public sealed class SceneRenderer : IDisposable
             blur_.ApplyKept(plain, under, radius);
             return true;
         }
+        if (plainDirty.Count == 0) return false;
+        device.SetRenderTarget(plain);
+        batch.Begin(w, h);
         for (int i = 0; i < plainDirty.Count; i++)
         {
             var r = plainDirty[i];
-            device.SetRenderTarget(plain);
-            batch.Begin(w, h);
             batch.Scissor = new Microsoft.Xna.Framework.Rectangle(r.X0, r.Y0, r.Width, r.Height);
             Ground(0, r);
             Replay(null, 0, top, r);
-            batch.Flush();
-            batch.Scissor = null;
-            dirty.Add(blur_.ApplyPart(plain!, under!, radius, r));
         }
+        batch.Flush();
+        batch.Scissor = null;
+        blur_.ApplyPart(plain!, under!, radius, plainDirty.Rects, dirty);
         return false;
     }
 
