@@ -96,8 +96,8 @@ public class DirtyRegionTests
         { "the grandmother's room: her conversation over the blurred room", "8", GrannyPrefs,
             "expect active GrannyRoom\nwait 1\nexpect active conversation7\nwait 2\npress continue_a\nwait 2\n" },
         { "the bathroom: the shower's water falling into the tub", "2", BathPrefs, "wait 1\nexpect active Bathroom\npress shower_tap\nwait 3\n" },
-        { "the forest: two flowers into the basket, the dark and the wolf's shadow", "6", ForestPrefs,
-            "wait 1.5\nexpect active Jungle\ndrag flowers basket 0.6\nwait 0.6\ndrag flowers basket 0.6\nwait 3\n" },
+        { "the forest: two flowers into the basket, the dark, the wolf's shadow, the wolf's conversation over the moving forest blurred", "6", ForestPrefs,
+            "wait 1.5\nexpect active Jungle\ndrag flowers basket 0.6\nwait 0.6\ndrag flowers basket 0.6\nwait 0.3\nexpect active black_img\nwait 7.2\nexpect active conversation3\nwait 1.5\n" },
     };
 
     [Theory]
