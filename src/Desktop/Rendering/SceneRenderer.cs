@@ -139,8 +139,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>
     /// Draws into <paramref name="frame"/>, which keeps the last frame drawn by this method, only what changed since:
     /// the items are compared with the last frame's, and the pixels of those that differ (where they were and where
-    /// they are) are drawn again with every item over them, in order. Under a blur, what is blurred is kept as a
-    /// picture of its own while it stays the same, and the items drawn over it are compared as above.
+    /// they are) are drawn again with every item over them, in order. Under a blur, the unblurred picture and the
+    /// blurred one are kept too, and only the parts whose items changed are carried through the blur
+    /// (<see cref="DrawUnder"/>).
     /// A new or resized target, an emptied atlas (pictures land where others were) or <paramref name="whole"/> draw
     /// everything.
     /// </summary>
