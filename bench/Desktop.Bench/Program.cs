@@ -7,10 +7,15 @@ using System.Text.RegularExpressions;
 // switches per frame, peak memory. Usage: Desktop.Bench [seconds per run (default 10)] [runs per scene (default 3)]
 // Desktop.Bench walk [runs (default 3)]: a new player's walk through every room and back (content/scripts/walk.txt,
 // fixed step), offscreen and in an Xvfb window: peak memory, and how long the first frame in each room took.
+// Desktop.Bench rooms [runs (default 2)] [room names...]: the frame rate of each room at its busiest (the living room
+// with twenty characters, the bathroom's tub filling, the forest's wolf, the grandmother's conversation over the blur
+// and the hunter's slow-motion shot), fixed step, at 1920 x 1080 with all cores and at 1280 x 720 with two llvmpipe
+// threads, offscreen and in an Xvfb window. DESKTOP_BENCH_PROGRAM=path/Desktop.dll measures another build.
 // Desktop.Bench roster [runs (default 3)]: in the living room (the room with the most people and things), the roster
 // opened six times and a copy of each group carried into the room (fixed step, offscreen): the frame time of that part.
 if (args.Length > 0 && args[0] == "walk") return Walk(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3);
 if (args.Length > 0 && args[0] == "roster") return Roster(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3);
+if (args.Length > 0 && args[0] == "rooms") return Rooms(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2, args.Skip(2).ToArray());
 var seconds = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 10;
 var runs = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3;
 var dll = FindDesktop();
@@ -158,9 +163,105 @@ static int Roster(int runs)
     return 0;
 }
 
+// Each room is brought to its busy moment by a script (the prefix) and the moment played on (the part); the program
+// counts frames from the part's start (REDHOOD_MEASURE_FROM, the prefix's length of fixed steps).
+static int Rooms(int runs, string[] only)
+{
+    var dll = Environment.GetEnvironmentVariable("DESKTOP_BENCH_PROGRAM") is { Length: > 0 } other ? other : FindDesktop();
+    var root = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(FindDesktop())!, "..", "..", "..", "..", "..", ".."));
+    var dir = Directory.CreateTempSubdirectory("desktop-bench-rooms-").FullName;
+    static string Prefs(params string[] values) =>
+        "{\"version\":1,\"values\":{" + string.Join(",", values.Select(v => v.Split('=')).Select(kv => $"\"{kv[0]}\":{{\"t\":\"int\",\"v\":{kv[1]}}}")) + "}}";
+    // twenty characters carried in from the roster's six groups, each drag from a strip opened again
+    var twenty = new List<string> { "wait 1", "expect active LivingRoom" };
+    int x = 80;
+    foreach (var (button, names) in new[] { ("gmalebtn", "gmale1 gmale2 gmale3 gmale4"), ("gfemalebtn", "gfemale1 gfemale2 gfemale3 gfemale4"),
+                 ("malebtn", "male1 male2 male3 male4"), ("femalebtn", "female1 female2 female3 female4"), ("boybtn", "boy1 boy2"), ("girlbtn", "girl1 girl2") })
+        foreach (var name in names.Split(' '))
+        {
+            twenty.AddRange(["press charbtn", "wait 1.5", $"press {button}", "wait 1", $"dragto {name}(Clone) {x} {300 + x * 7 % 120} 0.3", "wait 0.3"]);
+            x += 88;
+        }
+    var forest = File.ReadAllLines(Path.Combine(root, "content", "scripts", "story-forest.txt"));
+    int dark = Array.FindIndex(forest, l => l.StartsWith("expect active black_img", StringComparison.Ordinal)) - 1; // from the wait before it
+    int shot = Array.FindIndex(forest, l => l.StartsWith("wait 10.8", StringComparison.Ordinal));
+    var granny = File.ReadAllLines(Path.Combine(root, "content", "scripts", "story-grandmother-room.txt"));
+    var end = File.ReadAllLines(Path.Combine(root, "content", "scripts", "story-grandmother-end.txt"));
+    int slow = Array.FindIndex(end, l => l.Contains("slow motion", StringComparison.Ordinal) && l.StartsWith("wait", StringComparison.Ordinal));
+    var conversation = new List<string>();
+    for (int i = 0; i < 4; i++) conversation.AddRange(["wait 3.5", i % 2 == 0 ? "press continue_a" : "press continue_b"]);
+    var rooms = new (string Name, string Scene, string Prefs, string[] Prefix, string[] Part)[]
+    {
+        ("living room, twenty characters", "2", Prefs("SaveTask1=1", "privacy=1", "SaveScene=1"), twenty.ToArray(), ["wait 6"]),
+        ("bathroom, the shower filling the tub", "2", Prefs("SaveTask1=1", "privacy=1", "SaveScene=4"),
+            ["wait 1", "expect active Bathroom", "press shower_tap", "wait 0.5"], ["wait 8"]),
+        ("forest, the dark, the wolf, the shot", "6", Prefs("SaveTask1=1", "SaveTask2=1", "privacy=1"),
+            ["wait 1.5", "expect active Jungle", "drag flowers basket 0.6", "wait 0.6", "drag flowers basket 0.6"], forest[dark..(shot + 1)]),
+        ("grandmother's room, conversation over the blur", "8", Prefs("SaveTask1=1", "SaveTask2=1", "SaveTask3=1", "SaveTask4=1", "privacy=1"),
+            ["expect active GrannyRoom", "wait 1", "expect active conversation7"], conversation.ToArray()),
+        ("grandmother's room, the slow-motion shot", "8", Prefs("SaveTask1=1", "SaveTask2=1", "SaveTask3=1", "SaveTask4=1", "privacy=1"),
+            [.. granny, .. end[..slow]], end[slow..(slow + 2)]),
+    };
+    var configs = new (string Size, string? Threads)[] { ("1920x1080", null), ("1280x720", "2") };
+    var displays = new List<string> { "offscreen" };
+    if (File.Exists("/usr/bin/xvfb-run")) displays.Add("xvfb");
+    // DESKTOP_BENCH_ONLY=1280x720,xvfb: only those sizes and displays (a run of every room takes a while)
+    if (Environment.GetEnvironmentVariable("DESKTOP_BENCH_ONLY") is { Length: > 0 } pick)
+    {
+        var picked = pick.Split(',');
+        if (picked.Any(p => p.Contains('x') && char.IsDigit(p[0]))) configs = configs.Where(c => picked.Contains(c.Size)).ToArray();
+        if (picked.Any(p => p is "offscreen" or "xvfb")) displays = displays.Where(picked.Contains).ToList();
+    }
+    Console.WriteLine($"program: {dll}; best of {runs} runs, fixed step, software GL (Mesa llvmpipe){(Environment.GetEnvironmentVariable("REDHOOD_FULL_REDRAW") == "1" ? ", every frame drawn whole" : "")}");
+    foreach (var room in rooms)
+    {
+        if (only.Length > 0 && !only.Any(o => room.Name.Contains(o, StringComparison.OrdinalIgnoreCase))) continue;
+        foreach (var (size, threads) in configs)
+        {
+            // the scripts' points are pixels of a 1920 x 1080 screen
+            float k = int.Parse(size.Split('x')[1], CultureInfo.InvariantCulture) / 1080f;
+            var lines = room.Prefix.Concat(room.Part).Select(l => Regex.Replace(l, @"^(dragto \S+) (\d+) (\d+)",
+                m => $"{m.Groups[1].Value} {MathF.Round(int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) * k)} {MathF.Round(int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture) * k)}"));
+            var script = Path.Combine(dir, "script.txt");
+            File.WriteAllLines(script, lines);
+            double from = room.Prefix.Sum(Seconds) + 0.3;
+            foreach (var display in displays)
+            {
+                double best = 0;
+                string drawn = "";
+                for (int i = 0; i < runs; i++)
+                {
+                    var prefs = Path.Combine(dir, $"prefs-{i}.json");
+                    File.WriteAllText(prefs, room.Prefs);
+                    var env = new Dictionary<string, string> { ["REDHOOD_MEASURE_FROM"] = from.ToString(CultureInfo.InvariantCulture) };
+                    if (threads != null) env["LP_NUM_THREADS"] = threads;
+                    var output = RunWith(display, size, dll, env, "--fixed-step", "--scene", room.Scene, "--script", script, "--size", size, "--prefs", prefs);
+                    var fps = Regex.Match(output, @"([\d.]+) fps after the first second");
+                    if (!fps.Success || !output.Contains("script finished")) { Console.WriteLine($"{room.Name}: run failed:\n{output}"); return 1; }
+                    best = Math.Max(best, double.Parse(fps.Groups[1].Value, CultureInfo.InvariantCulture));
+                    drawn = Regex.Match(output, @"[\d.]+% of the picture drawn \([\d.]+ rects\)").Value;
+                }
+                Console.WriteLine($"{room.Name,-48} {size,-9} {(threads == null ? "all cores" : threads + " threads"),-9} {display,-9} {best,6:0.0} fps  {drawn}");
+            }
+        }
+    }
+    return 0;
+}
+
+// game seconds a script line takes at a fixed step (a press or tap takes about a frame)
+static double Seconds(string line)
+{
+    var words = line.Split('#')[0].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+    if (words.Length < 2) return 0;
+    double Last() => double.TryParse(words[^1], CultureInfo.InvariantCulture, out var s) ? s : 0;
+    return words[0] switch { "wait" => Last(), "drag" or "dragto" or "hold" => Last(), _ => 0 };
+}
+
 static string Run(string display, string dll, params string[] args) => RunOn(display, "1920x1200", dll, args);
 
-static string RunOn(string display, string screen, string dll, params string[] args)
+static string RunOn(string display, string screen, string dll, params string[] args) => RunWith(display, screen, dll, null, args);
+
+static string RunWith(string display, string screen, string dll, Dictionary<string, string>? env, params string[] args)
 {
     var start = new ProcessStartInfo(display == "xvfb" ? "xvfb-run" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
     if (display == "xvfb")
@@ -172,6 +273,7 @@ static string RunOn(string display, string screen, string dll, params string[] a
     start.ArgumentList.Add(dll);
     foreach (var a in args) start.ArgumentList.Add(a);
     start.Environment["ALSOFT_DRIVERS"] = "null";
+    if (env != null) foreach (var (key, value) in env) start.Environment[key] = value;
     using var process = Process.Start(start)!;
     var stdout = process.StandardOutput.ReadToEndAsync();
     var stderr = process.StandardError.ReadToEndAsync();

@@ -41,6 +41,8 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     float dpi = 96;
     bool toggleFullScreen, f11Held, firstFrameDrawn, resizing;
     readonly bool offscreen = Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") is "offscreen" or "dummy";
+    // REDHOOD_FULL_REDRAW=1 draws every frame whole
+    readonly bool fullRedraw = Environment.GetEnvironmentVariable("REDHOOD_FULL_REDRAW") == "1";
 
     // figures for the closing line
     long framesDrawn, warmFrames;
@@ -50,6 +52,11 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     double slowestMs;
     int putsBefore;
     (int Width, int Height) cachesSizedFor;
+
+    // REDHOOD_MEASURE_FROM=S: the closing line's frame rate counts from the frame at S seconds of a fixed step on
+    // (a benchmark's busy moment, after the script has brought the room there)
+    readonly long measureFrom = double.TryParse(Environment.GetEnvironmentVariable("REDHOOD_MEASURE_FROM"), System.Globalization.CultureInfo.InvariantCulture, out var s) && s > 0
+        ? (long)(s / FixedStep) : 0;
 
     /// <summary>A frame slower than this is logged, as is every frame that puts new pictures on the GPU.</summary>
     const double SlowFrameMs = 50;
@@ -117,7 +124,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     {
         var wall = sinceLoop.Elapsed.TotalSeconds - warmStart;
         long n = framesDrawn - warmFrames;
-        var per = n > 0 ? $"{sum.DrawCalls / (double)n:0.#} draw calls, {sum.TextureSwitches / (double)n:0.#} texture switches, {sum.Items / (double)n:0} items" : "-";
+        var per = n > 0 ? $"{sum.DrawCalls / (double)n:0.#} draw calls, {sum.TextureSwitches / (double)n:0.#} texture switches, {sum.Items / (double)n:0} items, {Redrawn(n)}" : "-";
         var fps = n > 0 && wall > 0 ? n / wall : 0;
         var store = renderer?.Store;
         return $"frames: {framesDrawn} drawn, {fps:0.0} fps after the first second ({n} frames in {wall:0.00} s); per frame: {per}; " +
@@ -126,6 +133,13 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
                $"slowest frame {slowestMs:0} ms; " +
                $"memory now {Environment.WorkingSet / (1024.0 * 1024.0):0} MB ({GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0):0} MB managed, {svg.CachedBytes / (1024.0 * 1024.0):0} MB cached bitmaps, {svg.PackedCount} deflated in {svg.PackedBytes / (1024.0 * 1024.0):0.0} MB, {Decoded() / (1024.0 * 1024.0):0} MB decoded sound); " +
                $"peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0} MB";
+    }
+
+    /// <summary>How much of the picture a frame drew again, on average.</summary>
+    string Redrawn(long n)
+    {
+        long all = (long)Math.Max(1, cachesSizedFor.Width) * Math.Max(1, cachesSizedFor.Height);
+        return $"{100.0 * sum.Pixels / ((double)all * n):0.#}% of the picture drawn ({sum.Rects / (double)n:0.#} rects)";
     }
 
     long Decoded() => session?.World.GetService<IAudioBackend>() is Desktop.Audio.DesktopAudioBackend a ? a.DecodedBytes : 0;
@@ -150,6 +164,10 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         dpi = NativeDisplay.Dpi(Window.Handle) ?? 96;
         DesktopLog.Info($"fonts loaded in {fontMs:F0} ms");
         StartupClock.Mark("window");
+        // REDHOOD_REDRAW_WHY=1: now and then, which items made a frame draw much again
+        if (Environment.GetEnvironmentVariable("REDHOOD_REDRAW_WHY") == "1") renderer.Why = m => DesktopLog.Info("redraw: " + m);
+        // a reset device may have lost what the kept picture held
+        GraphicsDevice.DeviceReset += (_, _) => renderer?.Invalidate();
     }
 
     void OnClientSizeChanged(object? sender, EventArgs e)
@@ -225,27 +243,16 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
             catch (AggregateException) { } // reading ahead only saves time; drawing reports what is wrong
             StartupClock.Mark("first draw list");
         }
-        GraphicsDevice.SetRenderTarget(null);
-        GraphicsDevice.Clear(Color.Black);
-        if (SceneRenderer.NeedsTarget(list) || offscreen)
+        if (fullRedraw) DrawWhole(view);
+        else
         {
-            // a blurred pass works on a picture of its own, shown 1:1 in the letterbox. So does an offscreen window:
-            // its GL surface keeps the size it was made with (800 x 480), the picture must still be drawn in full.
-            if (frame == null || frame.Width != view.Width || frame.Height != view.Height)
-            {
-                frame?.Dispose();
-                frame = new RenderTarget2D(GraphicsDevice, Math.Max(1, view.Width), Math.Max(1, view.Height), false, SurfaceFormat.Color,
-                    DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-            }
-            renderer!.Draw(list, frame);
-            GraphicsDevice.SetRenderTarget(null);
-            GraphicsDevice.Viewport = new Viewport(0, 0, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
-            blit!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
-            blit.Draw(frame, view, Color.White);
-            blit.End();
+            // the picture of the last frame is kept and only what changed is drawn again; the window shows a copy
+            EnsureFrame(view);
+            renderer!.DrawChanges(list, frame!);
+            if (redrawCheck > 0 && framesDrawn % redrawCheck == 0) CheckRedraw();
+            Present(view);
         }
-        else renderer!.Draw(list, null, view);
-        var stats = renderer.LastFrame;
+        var stats = renderer!.LastFrame;
 
         var shots = session.DueScreenshots();
         if (session.ScriptScreenshot is { } asked && session.ResolveScriptScreenshot(asked) is { } path) shots.Add(new Screenshot(0, path));
@@ -261,7 +268,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         }
 
         framesDrawn++;
-        if (warmFrames == 0 && sinceLoop.Elapsed.TotalSeconds >= 1)
+        if (warmFrames == 0 && (measureFrom > 0 ? framesDrawn >= measureFrom : sinceLoop.Elapsed.TotalSeconds >= 1))
         {
             warmFrames = framesDrawn;
             warmStart = sinceLoop.Elapsed.TotalSeconds;
@@ -271,6 +278,8 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
             sum.DrawCalls += stats.DrawCalls;
             sum.TextureSwitches += stats.TextureSwitches;
             sum.Items += stats.Items;
+            sum.Pixels += stats.Pixels;
+            sum.Rects += stats.Rects;
         }
         base.Draw(gameTime);
     }
@@ -332,6 +341,94 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         return new Rectangle((width - w) / 2, (height - h) / 2, w, h);
     }
 
+    /// <summary>Every frame drawn whole, as before pictures were kept: for comparing, and a way out should keeping them go wrong.</summary>
+    void DrawWhole(Rectangle view)
+    {
+        GraphicsDevice.SetRenderTarget(null);
+        GraphicsDevice.Clear(Color.Black);
+        if (SceneRenderer.NeedsTarget(list) || offscreen)
+        {
+            // a blurred pass works on a picture of its own, shown 1:1 in the letterbox. So does an offscreen window:
+            // its GL surface keeps the size it was made with (800 x 480), the picture must still be drawn in full.
+            EnsureFrame(view);
+            renderer!.Draw(list, frame!);
+            Present(view);
+        }
+        else renderer!.Draw(list, null, view);
+    }
+
+    void EnsureFrame(Rectangle view)
+    {
+        if (frame != null && frame.Width == view.Width && frame.Height == view.Height) return;
+        frame?.Dispose();
+        frame = new RenderTarget2D(GraphicsDevice, Math.Max(1, view.Width), Math.Max(1, view.Height), false, SurfaceFormat.Color,
+            DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+    }
+
+    /// <summary>The frame's picture, copied 1:1 into the letterbox (black bars around it when the window is not 16:9).</summary>
+    void Present(Rectangle view)
+    {
+        GraphicsDevice.SetRenderTarget(null);
+        var pp = GraphicsDevice.PresentationParameters;
+        var all = new Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        GraphicsDevice.Viewport = new Viewport(all);
+        if (view != all) GraphicsDevice.Clear(Color.Black);
+        blit!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
+        blit.Draw(frame!, view, Color.White);
+        blit.End();
+    }
+
+    // REDHOOD_REDRAW_CHECK=N: every Nth frame the kept picture is compared with the same frame drawn whole
+    readonly int redrawCheck = int.TryParse(Environment.GetEnvironmentVariable("REDHOOD_REDRAW_CHECK"), out var n) && n > 0 ? n : 0;
+    readonly string? redrawCheckDir = Environment.GetEnvironmentVariable("REDHOOD_REDRAW_CHECK_DIR");
+    RenderTarget2D? whole;
+    byte[]? keptPixels, wholePixels;
+    long checkedFrames, framesOff, pixelsOff;
+    int worstOff;
+
+    void CheckRedraw()
+    {
+        var frame = this.frame!;
+        if (whole == null || whole.Width != frame.Width || whole.Height != frame.Height)
+        {
+            whole?.Dispose();
+            whole = new RenderTarget2D(GraphicsDevice, frame.Width, frame.Height, false, SurfaceFormat.Color, DepthFormat.None, 0,
+                RenderTargetUsage.PreserveContents);
+        }
+        renderer!.DrawRecordedInto(whole);
+        int bytes = frame.Width * frame.Height * 4;
+        if (keptPixels?.Length != bytes) (keptPixels, wholePixels) = (new byte[bytes], new byte[bytes]);
+        frame.GetData(keptPixels);
+        whole.GetData(wholePixels!);
+        int off = 0, worst = 0;
+        for (int i = 0; i < bytes; i += 4)
+        {
+            int d = 0;
+            for (int k = 0; k < 3; k++) d = Math.Max(d, Math.Abs(keptPixels[i + k] - wholePixels![i + k]));
+            worst = Math.Max(worst, d);
+            if (d > 1) off++;
+        }
+        checkedFrames++;
+        worstOff = Math.Max(worstOff, worst);
+        if (off == 0) return;
+        framesOff++;
+        pixelsOff += off;
+        DesktopLog.Info($"redraw check: frame {framesDrawn}: {off} pixels differ from the whole frame (up to {worst} levels)");
+        if (redrawCheckDir is { Length: > 0 } dir && framesOff <= 5)
+        {
+            Directory.CreateDirectory(dir);
+            Opaque(keptPixels);
+            Opaque(wholePixels!);
+            new RgbaImage(frame.Width, frame.Height, (byte[])keptPixels.Clone()).SavePng(Path.Combine(dir, $"frame{framesDrawn}-kept.png"));
+            new RgbaImage(frame.Width, frame.Height, (byte[])wholePixels!.Clone()).SavePng(Path.Combine(dir, $"frame{framesDrawn}-whole.png"));
+        }
+    }
+
+    static void Opaque(byte[] pixels)
+    {
+        for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
+    }
+
     /// <summary>Draws this frame again at 1920 × 1080 and saves it as PNG.</summary>
     void SaveScreenshot(string path, bool fromGame = false)
     {
@@ -363,7 +460,10 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     {
         Game.CaptureScrn.CaptureScreen = null;
         summary = Figures();
+        if (redrawCheck > 0)
+            DesktopLog.Info($"redraw check: {checkedFrames} frames compared with the whole frame, {framesOff} differ ({pixelsOff} pixels over 1 level apart, up to {worstOff} levels)");
         renderer?.Dispose();
+        whole?.Dispose();
         frame?.Dispose();
         shot?.Dispose();
         blit?.Dispose();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Desktop.Art;
 using Desktop.Text;
 using Engine;
@@ -19,7 +20,7 @@ public sealed class SceneRenderer : IDisposable
 {
     readonly GraphicsDevice device;
     readonly TriangleBatch batch;
-    readonly Blur blur;
+    readonly Blur blur_;
     readonly Action<string> warn;
 
     public TextureStore Store { get; }
@@ -55,7 +56,7 @@ public sealed class SceneRenderer : IDisposable
         this.svg = svg;
         this.warn = warn;
         batch = new TriangleBatch(device);
-        blur = new Blur(device, batch);
+        blur_ = new Blur(device, batch);
         Store = new TextureStore(device);
         Art = new ArtTextures(Store, svg, content, warn);
         Texts = new TextTextures(Store, text);
@@ -94,31 +95,305 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public void Draw(DrawList list, RenderTarget2D? target, Microsoft.Xna.Framework.Rectangle view)
     {
-        scale = view.Height / DrawList.ViewHeight;
-        Prepare(list);
+        int items = Record(list, view.Width, view.Height);
         device.SetRenderTarget(target);
         device.Viewport = new Viewport(view);
         batch.Stats = default;
+        batch.Scissor = null;
         batch.Begin(view.Width, view.Height);
-        // a picture of its own is cleared (fast); on the back buffer clears are drawn, a clear would paint the bars too
-        var white = Art.White;
         if (target != null) device.Clear(XnaColor.Black);
-        int items = 0;
-        foreach (var pass in list.Passes)
+        ReplayAll(target);
+        batch.Flush();
+        var stats = batch.Stats;
+        stats.Items = items;
+        stats.Pixels = (long)view.Width * view.Height;
+        stats.Rects = 1;
+        LastFrame = stats;
+        EndFrame();
+    }
+
+    /// <summary>
+    /// Draws the recorded frame whole into the target (cleared black first), blurs included: what a full redraw
+    /// gives, for comparing with what drawing only the changes left.
+    /// </summary>
+    public void DrawRecordedInto(RenderTarget2D target)
+    {
+        device.SetRenderTarget(target);
+        batch.Scissor = null;
+        batch.Begin(target.Width, target.Height);
+        device.Clear(XnaColor.Black);
+        ReplayAll(target);
+        batch.Flush();
+    }
+
+    // the picture the last frame left, and what was on it
+    readonly RecordedFrame recording = new();
+    readonly DirtyRects dirty = new();
+    List<ItemMark> shown = new(), marks = new();
+    RenderTarget2D? shownTarget, under;
+    int resetsSeen = -1, framesWithoutUnder;
+
+    /// <summary>The next frame is drawn whole (the device was reset, or the caller cannot vouch for the picture).</summary>
+    public void Invalidate() => shownTarget = null;
+
+    /// <summary>
+    /// Draws into <paramref name="frame"/>, which keeps the last frame drawn by this method, only what changed since:
+    /// the items are compared with the last frame's, and the pixels of those that differ (where they were and where
+    /// they are) are drawn again with every item over them, in order. Under a blur, the unblurred picture and the
+    /// blurred one are kept too, and only the parts whose items changed are carried through the blur
+    /// (<see cref="DrawUnder"/>).
+    /// A new or resized target, an emptied atlas (pictures land where others were) or <paramref name="whole"/> draw
+    /// everything.
+    /// </summary>
+    public void DrawChanges(DrawList list, RenderTarget2D frame, bool whole = false)
+    {
+        int w = frame.Width, h = frame.Height;
+        int items = Record(list, w, h);
+        batch.Stats = default;
+        var rec = recording;
+        bool full = whole || frame != shownTarget || Store.Atlas.Resets != resetsSeen;
+        resetsSeen = Store.Atlas.Resets;
+
+        dirty.Clear();
+        dirty.Limit = new PixelRect(0, 0, w, h);
+        // what the last blur covers is drawn on a picture of its own and blurred into another, both kept
+        int top = rec.Blurs.Count > 0 ? rec.Blurs[^1].EntryEnd : 0;
+        if (top > 0)
         {
-            if (pass.Camera != null && pass.Clear is CameraClearFlags.SolidColor or CameraClearFlags.Skybox)
+            framesWithoutUnder = 0;
+            if (DrawUnder(top, w, h, full)) full = true;
+        }
+        else if (under != null && ++framesWithoutUnder > 60)
+        {
+            // no blur for a second: its pictures go back
+            DisposeUnder();
+        }
+
+        rec.Marks(top, rec.EntryCount, marks);
+        if (!full)
+        {
+            dirty.AddChanges(CollectionsMarshal.AsSpan(shown), CollectionsMarshal.AsSpan(marks));
+            // most of the picture: one pass over it costs less than several rectangles
+            if (dirty.Area > 0.6 * w * h) full = true;
+        }
+        if (Why != null && !whole && frame == shownTarget) TellWhy(top, full);
+        (shown, marks) = (marks, shown);
+        shownTarget = frame;
+
+        device.SetRenderTarget(frame);
+        batch.Begin(w, h);
+        if (full)
+        {
+            batch.Scissor = null;
+            Ground(top, new PixelRect(0, 0, w, h));
+            Replay(null, top, rec.EntryCount, null);
+        }
+        else
+        {
+            for (int i = 0; i < dirty.Count; i++)
             {
-                var bg = new XnaColor(pass.Background.r, pass.Background.g, pass.Background.b, 1f);
-                if (target != null)
+                var r = dirty[i];
+                batch.Scissor = new Microsoft.Xna.Framework.Rectangle(r.X0, r.Y0, r.Width, r.Height);
+                Ground(top, r);
+                Replay(null, top, rec.EntryCount, r);
+            }
+        }
+        batch.Flush();
+        batch.Scissor = null;
+        var stats = batch.Stats;
+        stats.Items = items;
+        stats.Pixels = full ? (long)w * h : dirty.Area;
+        stats.Rects = full ? 1 : dirty.Count;
+        LastFrame = stats;
+        EndFrame();
+    }
+
+    // below the blur: the picture unblurred, what was on it, and the blur's radius
+    RenderTarget2D? plain;
+    List<ItemMark> plainShown = new(), plainMarks = new();
+    readonly DirtyRects plainDirty = new();
+    float underRadius;
+
+    /// <summary>
+    /// Brings the blurred picture under the top items up to date: while one blur covers the same items as last frame,
+    /// only the parts of the unblurred picture whose items changed are drawn again and carried through the blur's
+    /// steps, and the parts of the blurred picture they reach are added to the frame's rectangles. Two blurs in a
+    /// frame (each over the other's result), a new radius or most of the picture changing: all drawn again. Returns
+    /// true when the whole blurred picture was made again.
+    /// </summary>
+    bool DrawUnder(int top, int w, int h, bool whole)
+    {
+        var rec = recording;
+        float radius = rec.Blurs[^1].Radius;
+        bool single = rec.Blurs.Count == 1;
+        rec.Marks(0, top, plainMarks);
+        bool again = whole || !single || under == null || under.Width != w || under.Height != h || plain == null || radius != underRadius;
+        if (!again)
+        {
+            plainDirty.Clear();
+            plainDirty.Limit = new PixelRect(0, 0, w, h);
+            plainDirty.AddChanges(CollectionsMarshal.AsSpan(plainShown), CollectionsMarshal.AsSpan(plainMarks));
+            again = plainDirty.Area > 0.6 * w * h;
+        }
+        (plainShown, plainMarks) = (plainMarks, plainShown);
+        underRadius = radius;
+        if (again)
+        {
+            if (under == null || under.Width != w || under.Height != h)
+            {
+                DisposeUnder();
+                under = new RenderTarget2D(device, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            }
+            batch.Scissor = null;
+            if (!single)
+            {
+                // blurs over blurs: drawn whole in place, as a full redraw does
+                device.SetRenderTarget(under);
+                batch.Begin(w, h);
+                device.Clear(XnaColor.Black);
+                Replay(under, 0, top, null);
+                batch.Flush();
+                plain?.Dispose();
+                plain = null;
+                return true;
+            }
+            plain ??= new RenderTarget2D(device, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            device.SetRenderTarget(plain);
+            batch.Begin(w, h);
+            device.Clear(XnaColor.Black);
+            Replay(null, 0, top, null); // the blur comes next, into its own picture
+            batch.Flush();
+            blur_.ApplyKept(plain, under, radius);
+            return true;
+        }
+        if (plainDirty.Count == 0) return false;
+        device.SetRenderTarget(plain);
+        batch.Begin(w, h);
+        for (int i = 0; i < plainDirty.Count; i++)
+        {
+            var r = plainDirty[i];
+            batch.Scissor = new Microsoft.Xna.Framework.Rectangle(r.X0, r.Y0, r.Width, r.Height);
+            Ground(0, r);
+            Replay(null, 0, top, r);
+        }
+        batch.Flush();
+        batch.Scissor = null;
+        blur_.ApplyPart(plain!, under!, radius, plainDirty.Rects, dirty);
+        return false;
+    }
+
+    void DisposeUnder()
+    {
+        under?.Dispose();
+        under = null;
+        plain?.Dispose();
+        plain = null;
+        blur_.DisposeKept();
+    }
+
+    /// <summary>When set, is told now and then which items changed over the largest part of the picture.</summary>
+    public Action<string>? Why { get; set; }
+    long whyFrame;
+
+    void TellWhy(int top, bool full)
+    {
+        if (whyFrame++ % 30 != 0) return;
+        var before = new HashSet<ItemMark>(shown);
+        var rec = recording;
+        long all = (long)rec.Width * rec.Height;
+        var changed = new List<(string Name, long Area)>();
+        for (int i = top; i < rec.EntryCount; i++)
+        {
+            ref readonly var e = ref rec.EntryAt(i);
+            if (!before.Contains(new ItemMark(e.Hash, e.Bounds))) changed.Add((e.Name ?? "?", e.Bounds.Intersect(new PixelRect(0, 0, rec.Width, rec.Height)).Area));
+        }
+        var biggest = changed.OrderByDescending(c => c.Area).Take(6).Select(c => $"{c.Name} {100.0 * c.Area / all:0.#}%");
+        Why!($"redrawn {(full ? "whole" : $"{100.0 * dirty.Area / all:0.#}%")}; {changed.Count} items changed, the largest: {string.Join(", ", biggest)}");
+    }
+
+    /// <summary>What a redrawn rectangle starts from: the kept blurred picture, or black.</summary>
+    void Ground(int top, PixelRect r)
+    {
+        if (top > 0 && under != null)
+        {
+            float kx = 1f / under.Width, ky = 1f / under.Height;
+            batch.Rect(under, BlendKind.Opaque, r.X0, r.Y0, r.X1, r.Y1, r.X0 * kx, r.Y0 * ky, r.X1 * kx, r.Y1 * ky, XnaColor.White);
+        }
+        else
+        {
+            var white = Art.White;
+            batch.Rect(white.Texture, BlendKind.Opaque, r.X0, r.Y0, r.X1, r.Y1, white.U0, white.V0, white.U1, white.V1, XnaColor.Black);
+        }
+    }
+
+    /// <summary>The whole recording, into the target (or the back buffer when null: no blur there).</summary>
+    void ReplayAll(RenderTarget2D? target) => Replay(target, 0, recording.EntryCount, null);
+
+    /// <summary>
+    /// Sends the recorded entries in [from, to) to the batch, those over <paramref name="only"/> when given; blurs
+    /// among them are applied to <paramref name="target"/>. Clears of a target are GPU clears unless a rectangle
+    /// is being drawn (a clear would wipe the rest of the picture).
+    /// </summary>
+    void Replay(RenderTarget2D? target, int from, int to, PixelRect? only)
+    {
+        var rec = recording;
+        int blur = 0;
+        while (blur < rec.Blurs.Count && rec.Blurs[blur].EntryEnd <= from) blur++;
+        for (int i = from; i < to; i++)
+        {
+            // a blur works on everything drawn before it
+            for (; blur < rec.Blurs.Count && rec.Blurs[blur].EntryEnd <= i; blur++)
+                if (target != null) blur_.Apply(target, rec.Blurs[blur].Radius);
+            ref readonly var e = ref rec.EntryAt(i);
+            if (only is { } r && !r.Overlaps(e.Bounds)) continue;
+            if (e.Clear is { } bg)
+            {
+                if (target != null && only == null)
                 {
                     batch.Flush();
                     device.Clear(bg);
                 }
-                else batch.Rect(white.Texture, BlendKind.Opaque, 0, 0, view.Width, view.Height, white.U0, white.V0, white.U1, white.V1, bg);
+                else
+                {
+                    var white = Art.White;
+                    batch.Rect(white.Texture, BlendKind.Opaque, 0, 0, rec.Width, rec.Height, white.U0, white.V0, white.U1, white.V1, bg);
+                }
             }
+            for (int c = e.FirstCommand; c < e.FirstCommand + e.CommandCount; c++)
+            {
+                ref readonly var cmd = ref rec.CommandAt(c);
+                batch.Polygon(cmd.Texture, cmd.Blend, rec.Vertices(cmd));
+            }
+        }
+        for (; blur < rec.Blurs.Count && rec.Blurs[blur].EntryEnd <= to; blur++)
+            if (target != null) blur_.Apply(target, rec.Blurs[blur].Radius);
+    }
+
+    void EndFrame()
+    {
+        Art.EndFrame();
+        Store.EndFrame();
+    }
+
+    /// <summary>
+    /// Turns the list into GPU work, item by item (<see cref="recording"/>), at the target's size; returns how many
+    /// items were drawn.
+    /// </summary>
+    int Record(DrawList list, int width, int height)
+    {
+        scale = height / DrawList.ViewHeight;
+        Prepare(list);
+        var rec = recording;
+        rec.Begin(width, height);
+        int items = 0;
+        foreach (var pass in list.Passes)
+        {
+            if (pass.Camera != null && pass.Clear is CameraClearFlags.SolidColor or CameraClearFlags.Skybox)
+                rec.AddClear(new XnaColor(pass.Background.r, pass.Background.g, pass.Background.b, 1f));
             for (int i = pass.First; i < pass.First + pass.Count; i++)
             {
                 var item = list.Items[i];
+                rec.BeginEntry(item.Source?.name);
                 try
                 {
                     DrawItem(item);
@@ -128,18 +403,11 @@ public sealed class SceneRenderer : IDisposable
                 {
                     warn($"drawing '{item.Source?.name}' failed: {e.Message}");
                 }
+                rec.EndEntry();
             }
-            if (pass.Blur > 0 && target != null)
-            {
-                blur.Apply(target, pass.Blur * scale);
-            }
+            if (pass.Blur > 0 && Blur.LevelsFor(pass.Blur * scale) > 0) rec.AddBlur(pass.Blur * scale);
         }
-        batch.Flush();
-        var stats = batch.Stats;
-        stats.Items = items;
-        LastFrame = stats;
-        Art.EndFrame();
-        Store.EndFrame();
+        return items;
     }
 
     /// <summary>
@@ -295,17 +563,7 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         if (n < 3) return;
-        int first = batch.Reserve(texture, blend, n);
-        for (int i = 0; i < n; i++)
-        {
-            ref var v = ref batch.Vertex(first + i);
-            var s = screen[i];
-            float w = 1 / s.Q;
-            v.Position = new XnaVector4(s.X * w, s.Y * w, 0, w);
-            v.Color = color;
-            v.TextureCoordinate = new XnaVector2(s.S, s.T);
-        }
-        batch.Fan(first, n);
+        recording.Add(texture, blend, screen[..n], color);
     }
 
     // ----- text -----
@@ -360,6 +618,7 @@ public sealed class SceneRenderer : IDisposable
                 break;
             }
             case RawPixels pixels:
+                recording.Salt(pixels.Version); // new pixels go into the same texture
                 UvQuad(map, new TextureRegion(RawTexture(pixels), 0, 0, 1, 1), uv, Premultiply(tint));
                 break;
             case IFrameSource source:
@@ -480,7 +739,8 @@ public sealed class SceneRenderer : IDisposable
     {
         foreach (var (_, t) in rawTextures.Values) t.Dispose();
         rawTextures.Clear();
-        blur.Dispose();
+        blur_.Dispose();
+        DisposeUnder();
         batch.Dispose();
         Store.Dispose();
     }

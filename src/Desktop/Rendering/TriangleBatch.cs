@@ -27,6 +27,9 @@ public enum BlendKind { Alpha, Additive, Opaque }
 public struct FrameStats
 {
     public int DrawCalls, TextureSwitches, Triangles, Items;
+    /// <summary>Pixels drawn again (the whole picture on a full redraw) and in how many rectangles.</summary>
+    public long Pixels;
+    public int Rects;
 }
 
 /// <summary>
@@ -44,6 +47,8 @@ public sealed class TriangleBatch : IDisposable
         AlphaSourceBlend = Blend.Zero, AlphaDestinationBlend = Blend.One,
     };
 
+    static readonly RasterizerState Scissored = new() { Name = "CullNoneScissor", CullMode = CullMode.None, ScissorTestEnable = true };
+
     readonly GraphicsDevice device;
     readonly BasicEffect effect;
     readonly ProjectedVertex[] vertices = new ProjectedVertex[MaxVertices];
@@ -54,6 +59,19 @@ public sealed class TriangleBatch : IDisposable
     int width, height;
 
     public FrameStats Stats;
+
+    /// <summary>When set, only these pixels of the target are drawn (the rest keeps what it had).</summary>
+    public Rectangle? Scissor
+    {
+        get => scissor;
+        set
+        {
+            if (value == scissor) return;
+            Flush();
+            scissor = value;
+        }
+    }
+    Rectangle? scissor;
 
     public TriangleBatch(GraphicsDevice device)
     {
@@ -111,12 +129,25 @@ public sealed class TriangleBatch : IDisposable
         Fan(i, 4);
     }
 
+    /// <summary>A convex polygon of ready vertices (a fan), drawn with this texture and blend.</summary>
+    public void Polygon(Texture2D tex, BlendKind kind, ReadOnlySpan<ProjectedVertex> polygon)
+    {
+        int first = Reserve(tex, kind, polygon.Length);
+        polygon.CopyTo(vertices.AsSpan(first));
+        Fan(first, polygon.Length);
+    }
+
     public void Flush()
     {
         if (indexCount == 0 || texture == null) { vertexCount = indexCount = 0; return; }
         device.BlendState = blend switch { BlendKind.Additive => PremultipliedAdditive, BlendKind.Opaque => BlendState.Opaque, _ => BlendState.AlphaBlend };
         device.DepthStencilState = DepthStencilState.None;
-        device.RasterizerState = RasterizerState.CullNone;
+        if (scissor is { } clip)
+        {
+            device.RasterizerState = Scissored;
+            device.ScissorRectangle = clip;
+        }
+        else device.RasterizerState = RasterizerState.CullNone;
         device.SamplerStates[0] = SamplerState.LinearClamp;
         effect.Texture = texture;
         effect.CurrentTechnique.Passes[0].Apply();
