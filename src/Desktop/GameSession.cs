@@ -35,6 +35,8 @@ public sealed class GameSession : IDisposable
     /// <summary>A screenshot the script asked for, to take after this frame is drawn.</summary>
     public string? ScriptScreenshot { get; private set; }
     public int Frames { get; private set; }
+    /// <summary>Lines of the input script started so far (0 without one).</summary>
+    public int ScriptLines => script?.LinesRun ?? 0;
 
     public double Clock => World.Time.realtimeSinceStartup;
 

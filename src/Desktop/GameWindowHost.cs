@@ -123,9 +123,41 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         return $"frames: {framesDrawn} drawn, {fps:0.0} fps after the first second ({n} frames in {wall:0.00} s); per frame: {per}; " +
                $"atlas {store?.Atlas.PageCount ?? 0} pages, {store?.Atlas.Uploads ?? 0} uploads, {store?.Atlas.Resets ?? 0} resets, " +
                $"{store?.Atlas.ReleasedPages ?? 0} pages let go, {store?.OwnTextures ?? 0} own textures ({(store?.OwnBytes ?? 0) / (1024.0 * 1024.0):0} MB, {store?.Released ?? 0} let go); " +
-               $"slowest frame {slowestMs:0} ms; " +
+               $"slowest frame {slowestMs:0} ms; " + LastLineFigures() +
                $"memory now {Environment.WorkingSet / (1024.0 * 1024.0):0} MB ({GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0):0} MB managed, {svg.CachedBytes / (1024.0 * 1024.0):0} MB cached bitmaps, {svg.PackedCount} deflated in {svg.PackedBytes / (1024.0 * 1024.0):0.0} MB, {Decoded() / (1024.0 * 1024.0):0} MB decoded sound); " +
                $"peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0} MB";
+    }
+
+    // the frames of the script's last line (a benchmark ends its script with the moment it measures)
+    int linesSeen;
+    long lineFrames;
+    double lineStart, lineSlowest;
+    string? shownScene;
+
+    string LastLineFigures()
+    {
+        if (linesSeen == 0) return "";
+        long n = framesDrawn - lineFrames;
+        double s = sinceLoop.Elapsed.TotalSeconds - lineStart;
+        return $"last script line: {n} frames in {s:0.000} s ({(s > 0 ? n / s : 0):0.0} fps, slowest {lineSlowest:0} ms); ";
+    }
+
+    /// <summary>After each drawn frame: where the script's lines begin, and when a scene is first on the screen.</summary>
+    void NoteMarks(double frameMs)
+    {
+        if (session == null) return;
+        if (session.ScriptLines != linesSeen)
+        {
+            linesSeen = session.ScriptLines;
+            lineFrames = framesDrawn;
+            lineStart = sinceLoop.Elapsed.TotalSeconds;
+            lineSlowest = 0;
+        }
+        else lineSlowest = Math.Max(lineSlowest, frameMs);
+        var scene = session.World.Scenes.GetActiveScene().name;
+        if (scene == shownScene) return;
+        shownScene = scene;
+        DesktopLog.Info($"scene {scene} on screen {StartupClock.Milliseconds:F0} ms after process start, frame {framesDrawn}");
     }
 
     long Decoded() => session?.World.GetService<IAudioBackend>() is Desktop.Audio.DesktopAudioBackend a ? a.DecodedBytes : 0;
@@ -140,16 +172,28 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
             gameShots.Add(path);
             return true;
         };
+        StartupClock.Mark("device");
         blit = new SpriteBatch(GraphicsDevice);
         var clock = Stopwatch.StartNew();
         text = new TextRasterizer(content.Fonts, cacheBytes: 8L << 20);
         var fontMs = clock.Elapsed.TotalMilliseconds;
         renderer = new SceneRenderer(GraphicsDevice, svg, text, content, m => Session.Log.Engine.Warning(m));
-        if (!WindowIcon.Set(Window.Handle, svg.Rasterize(IconFile, 64, 64)))
-            DesktopLog.Info("window icon: SDL did not take it");
+        StartupClock.Mark("renderer");
         dpi = NativeDisplay.Dpi(Window.Handle) ?? 96;
         DesktopLog.Info($"fonts loaded in {fontMs:F0} ms");
         StartupClock.Mark("window");
+    }
+
+    // The icon's picture is the first SVG parsed on this thread (Svg.Skia's cold start, 120-300 ms): made on another
+    // thread once the first frame is shown, set here when ready.
+    Task<RgbaImage>? icon;
+
+    void SetIconWhenDrawn()
+    {
+        if (icon is not { IsCompleted: true } done) return;
+        icon = null;
+        if (!done.IsCompletedSuccessfully || !WindowIcon.Set(Window.Handle, done.Result))
+            DesktopLog.Info("window icon: SDL did not take it");
     }
 
     void OnClientSizeChanged(object? sender, EventArgs e)
@@ -188,6 +232,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
             }
         }
         if (!sinceLoop.IsRunning) sinceLoop.Start();
+        SetIconWhenDrawn();
         if (toggleFullScreen)
         {
             toggleFullScreen = false;
@@ -200,6 +245,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         input.Feed(InputState.Of(world), view, IsActive);
         // real seconds (the engine caps the game's own step after a stall)
         float dt = options.FixedStep ? FixedStep : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        if (session.Frames == 0) session.World.Scenes.sceneLoaded += _ => StartupClock.Mark("TMP scene built");
         session.Update(dt);
         if (session.Frames == 1) StartupClock.Mark("first step");
         if (session.ShouldExit) Exit();
@@ -283,6 +329,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         if (firstFrameDrawn) return;
         firstFrameDrawn = true;
         StartupClock.Mark("first frame");
+        icon = Task.Run(() => svg.Rasterize(IconFile, 64, 64));
         DesktopLog.Info($"first frame drawn {StartupClock.Milliseconds:F0} ms after process start ({StartupClock.Report()} ms)");
         session?.FirstFrameDrawn();
     }
@@ -295,6 +342,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     {
         if (renderer == null || !frameClock.IsRunning) return;
         double ms = frameClock.Elapsed.TotalMilliseconds;
+        NoteMarks(ms);
         int puts = renderer.Store.Puts - putsBefore;
         putsBefore = renderer.Store.Puts;
         if (framesDrawn <= 1) return; // the first frame has a line of its own

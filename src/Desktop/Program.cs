@@ -86,6 +86,7 @@ public static class Program
         try
         {
             using var host = OpenWindow(options, starting, content, svg);
+            StartupClock.Mark("host");
             try { host.Run(warm); }
             catch (Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException e) { throw NoWindow(e); }
             if (host.Failure != null) throw host.Failure;
