@@ -245,7 +245,6 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         input.Feed(InputState.Of(world), view, IsActive);
         // real seconds (the engine caps the game's own step after a stall)
         float dt = options.FixedStep ? FixedStep : (float)gameTime.ElapsedGameTime.TotalSeconds;
-        if (session.Frames == 0) session.World.Scenes.sceneLoaded += _ => StartupClock.Mark("TMP scene built");
         session.Update(dt);
         if (session.Frames == 1) StartupClock.Mark("first step");
         if (session.ShouldExit) Exit();

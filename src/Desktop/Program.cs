@@ -51,16 +51,24 @@ public static class Program
     {
         using var session = GameSession.Start(options, log, audio: null);
         bool warned = false;
+        // the step's own time: the scene loads are in it, the start-up before the first step is not
+        var clock = new System.Diagnostics.Stopwatch();
+        double slowest = 0;
         while (!session.ShouldExit)
         {
+            long before = clock.ElapsedTicks;
+            clock.Start();
             session.Update(1f / 60f);
+            clock.Stop();
+            slowest = Math.Max(slowest, (clock.ElapsedTicks - before) * 1000.0 / System.Diagnostics.Stopwatch.Frequency);
             if (session.ScriptScreenshot != null && !warned)
             {
                 warned = true;
                 log.Desktop("headless: the script's screenshots are skipped (no window draws)");
             }
         }
-        log.Desktop($"headless run ended after {session.Frames} frames ({session.Clock:0.00} s)");
+        log.Desktop($"headless run ended after {session.Frames} frames ({session.Clock:0.00} s); " +
+                    $"step {clock.Elapsed.TotalMilliseconds / Math.Max(1, session.Frames):0.000} ms on average, slowest {slowest:0.0} ms");
         return session.ExitCode;
     }
 
