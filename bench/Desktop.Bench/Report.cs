@@ -201,6 +201,21 @@ static class Report
         }
         Put("headless/mean", mean.Min(), $"runs {Runs(mean, "0.000")}; slowest step {slowest.Min():0} ms (a scene load)");
         Console.WriteLine($"headless step {mean.Min():0.000} ms (runs {Runs(mean, "0.000")}), slowest {Runs(slowest, "0")} ms");
+        // and at each room's busiest moment
+        foreach (var m in Moments)
+        {
+            var step = new List<double>();
+            for (int i = 0; i < runs; i++)
+            {
+                var output = Program("none", "", null, dll, "--headless", "--scene", m.Scene.ToString(Inv), "--prefs", Prefs(m.Keys),
+                    "--script", Path.Combine(root, "bench", "Desktop.Bench", "moments", m.Script));
+                var s = Regex.Match(output, @"last script line: ([\d.]+) ms a step");
+                if (!s.Success || !output.Contains("script finished")) return Failed($"headless {m.Room}", output);
+                step.Add(double.Parse(s.Groups[1].Value, Inv));
+            }
+            Put($"headless/{m.Room}", step.Min(), $"runs {Runs(step, "0.000")}");
+            Console.WriteLine($"headless step {m.Room,-15} {step.Min():0.000} ms (runs {Runs(step, "0.000")})");
+        }
         return 0;
     }
 
@@ -256,7 +271,9 @@ static class Report
         var fps720 = Moments.SelectMany(m => new[] { Get($"fps/{m.Room}/xvfb-720-lp2"), Get($"fps/{m.Room}/off-720-lp2") }).Where(x => x != null).Select(x => x!.Value).ToList();
         if (fps1080.Count > 0) s.AppendLine($"| 60 fps in every room at 1920×1080, all cores | lowest {fps1080.Min():0.0} fps | {Met(fps1080.Min() >= 60)} |");
         if (fps720.Count > 0) s.AppendLine($"| 60 fps in every room at 1280×720, LP_NUM_THREADS=2 | lowest {fps720.Min():0.0} fps | {Met(fps720.Min() >= 60)} |");
-        if (Get("headless/mean") is { } h) s.AppendLine($"| headless frame step under 2 ms | {h:0.000} ms | {Met(h < 2)} |");
+        if (Get("headless/mean") is { } h) s.AppendLine($"| headless frame step under 2 ms | {h:0.000} ms over the story | {Met(h < 2)} |");
+        var busy = Moments.Select(m => Get($"headless/{m.Room}")).Where(x => x != null).Select(x => x!.Value).ToList();
+        if (busy.Count > 0) s.AppendLine($"| headless frame step under 2 ms, busiest moments | highest {busy.Max():0.000} ms | {Met(busy.Max() < 2)} |");
         if (Get("start/xvfb/first") is { } f) s.AppendLine($"| first frame under 0.5 s (Xvfb window) | {f:0} ms | {Met(f < 500)} |");
         if (Get("rooms/changes") is { } rc) s.AppendLine($"| room change under 100 ms | slowest {rc:0} ms | {Met(rc < 100)} |");
         if (Get("memory/story") is { } mem) s.AppendLine($"| peak memory over the whole story under 400 MB | {mem:0} MB | {Met(mem < 400)} |");
@@ -267,10 +284,10 @@ static class Report
         s.AppendLine("Each room opened from its saved state and played by script to its busiest moment (`bench/Desktop.Bench/moments/`);");
         s.AppendLine("the figure is the frames of that moment (the script's last line, 5–7.5 s of game time) over their wall time.");
         s.AppendLine();
-        s.AppendLine("| room, moment | " + string.Join(" | ", Configs.Select(c => c.Title)) + " |");
-        s.AppendLine("|---|" + string.Concat(Configs.Select(_ => "---|")));
+        s.AppendLine("| room, moment | " + string.Join(" | ", Configs.Select(c => c.Title)) + " | headless step |");
+        s.AppendLine("|---|" + string.Concat(Configs.Select(_ => "---|")) + "---|");
         foreach (var m in Moments)
-            s.AppendLine($"| {m.Title} | " + string.Join(" | ", Configs.Select(c => V($"fps/{m.Room}/{c.Key}", "0.0"))) + " |");
+            s.AppendLine($"| {m.Title} | " + string.Join(" | ", Configs.Select(c => V($"fps/{m.Room}/{c.Key}", "0.0"))) + $" | {V($"headless/{m.Room}", "0.000", " ms")} |");
         s.AppendLine();
         s.AppendLine("<details><summary>runs and slowest frames</summary>");
         s.AppendLine();

@@ -102,11 +102,15 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     GameSession Session => session ?? throw new InvalidOperationException("the game has not started");
 
     /// <summary>Runs the loop; <paramref name="warm"/> (reading pictures ahead) is waited for before the first frame is drawn.</summary>
-    public void Run(Task warm)
+    /// <param name="prepared">the first scene built ahead (<see cref="GameSession.PrepareFirstScene"/>), waited for before the first step</param>
+    public void Run(Task warm, Task? prepared = null)
     {
         warming = warm;
+        preparing = prepared;
         Run();
     }
+
+    Task? preparing;
 
     string? summary;
 
@@ -182,6 +186,60 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         dpi = NativeDisplay.Dpi(Window.Handle) ?? 96;
         DesktopLog.Info($"fonts loaded in {fontMs:F0} ms");
         StartupClock.Mark("window");
+        ShowKeptPicture();
+    }
+
+    // the loading screen's first frame kept from the last start (FirstPicture), and where to keep this start's
+    string? firstKey, firstPath;
+    bool keepFirst;
+    Task? keeping;
+
+    /// <summary>Shows the kept first frame at once, if it is still what the first frame will be.</summary>
+    void ShowKeptPicture()
+    {
+        GameSession s;
+        try { s = starting.GetAwaiter().GetResult(); }
+        catch (Exception) { return; } // Update reports why the game could not start
+        if (s.World.Scenes.Catalogue.Count == 0 || s.StartScene.BuildIndex != s.World.Scenes.Catalogue[0].BuildIndex) return;
+        var view = View;
+        firstKey = FirstPicture.Key(content, s.StartScene.Path, view.Width, view.Height, s.Runtime.Prefs.GetInt(Game.SavedKeys.saveflag));
+        firstPath = FirstPicture.PathFor(FirstPicture.DefaultFolder(), view.Width, view.Height);
+        var image = FirstPicture.Load(firstPath, firstKey, view.Width, view.Height);
+        if (image == null)
+        {
+            keepFirst = true;
+            return;
+        }
+        using var texture = new Texture2D(GraphicsDevice, image.Width, image.Height);
+        texture.SetData(image.Pixels);
+        GraphicsDevice.SetRenderTarget(null);
+        GraphicsDevice.Clear(Color.Black);
+        blit!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
+        blit.Draw(texture, view, Color.White);
+        blit.End();
+        GraphicsDevice.Present();
+        NativeDisplay.GlFinish();
+        StartupClock.Mark("kept picture");
+        DesktopLog.Info($"splash picture shown {StartupClock.Milliseconds:F0} ms after process start");
+    }
+
+    /// <summary>Keeps the first frame just drawn for the next start (saved on another thread).</summary>
+    void KeepFirstPicture(Rectangle view, RenderTarget2D? drawnInto)
+    {
+        keepFirst = false;
+        var pixels = new byte[view.Width * view.Height * 4];
+        try
+        {
+            if (drawnInto != null) drawnInto.GetData(pixels);
+            else GraphicsDevice.GetBackBufferData(view, pixels, 0, pixels.Length);
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or NotImplementedException or ArgumentException)
+        {
+            return;
+        }
+        for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
+        var (path, key) = (firstPath!, firstKey!);
+        keeping = Task.Run(() => FirstPicture.Save(path, key, new RgbaImage(view.Width, view.Height, pixels)));
     }
 
     // The icon's picture is the first SVG parsed on this thread (Svg.Skia's cold start, 120-300 ms): made on another
@@ -230,6 +288,8 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
                 Exit();
                 return;
             }
+            try { preparing?.Wait(); }
+            catch (AggregateException) { } // building ahead only saves time: the first step builds what is missing
         }
         if (!sinceLoop.IsRunning) sinceLoop.Start();
         SetIconWhenDrawn();
@@ -246,7 +306,11 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         // real seconds (the engine caps the game's own step after a stall)
         float dt = options.FixedStep ? FixedStep : (float)gameTime.ElapsedGameTime.TotalSeconds;
         session.Update(dt);
-        if (session.Frames == 1) StartupClock.Mark("first step");
+        if (session.Frames == 1)
+        {
+            StartupClock.Mark("first step");
+            StartTemplates.Write(session.Runtime.Reader.Templates, StartTemplates.DefaultPath());
+        }
         if (session.ShouldExit) Exit();
         base.Update(gameTime);
     }
@@ -291,6 +355,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         }
         else renderer!.Draw(list, null, view);
         var stats = renderer.LastFrame;
+        if (keepFirst && !firstFrameDrawn) KeepFirstPicture(view, SceneRenderer.NeedsTarget(list) || offscreen ? frame : null);
 
         var shots = session.DueScreenshots();
         if (session.ScriptScreenshot is { } asked && session.ResolveScriptScreenshot(asked) is { } path) shots.Add(new Screenshot(0, path));
@@ -410,6 +475,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     {
         Game.CaptureScrn.CaptureScreen = null;
         summary = Figures();
+        keeping?.Wait(2000);
         renderer?.Dispose();
         frame?.Dispose();
         shot?.Dispose();
