@@ -229,7 +229,7 @@ static class Report
             "--script", Path.Combine(root, "content", "scripts", "story.txt"), "--prefs", prefs);
         var peak = Regex.Match(output, @"peak memory (\d+) MB");
         var frames = Regex.Match(output, @"frames: \d+ drawn, ([\d.]+) fps");
-        var atlas = Regex.Match(output, @"atlas (\d+) pages, \d+ uploads, (\d+) resets");
+        var atlas = Regex.Match(output, @"atlas (\d+) pages, \d+ uploads[^,]*, (\d+) resets");
         var now = Regex.Match(output, @"memory now (\d+) MB \((\d+) MB managed");
         if (!peak.Success || !output.Contains("script finished")) return Failed("memory", output);
         Put("memory/story", Num(peak), $"{frames.Groups[1].Value} fps over the story; atlas {atlas.Groups[1].Value} pages, " +

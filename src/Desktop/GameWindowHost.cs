@@ -63,6 +63,8 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         this.starting = starting;
         this.content = content;
         this.svg = svg;
+        keptView = Letterbox(options.WindowSize.Width, options.WindowSize.Height);
+        keptRead = starting.ContinueWith(t => ReadKeptPicture(t.Result, content, keptView), TaskContinuationOptions.OnlyOnRanToCompletion);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.WindowSize.Width,
@@ -125,7 +127,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         var fps = n > 0 && wall > 0 ? n / wall : 0;
         var store = renderer?.Store;
         return $"frames: {framesDrawn} drawn, {fps:0.0} fps after the first second ({n} frames in {wall:0.00} s); per frame: {per}; " +
-               $"atlas {store?.Atlas.PageCount ?? 0} pages, {store?.Atlas.Uploads ?? 0} uploads, {store?.Atlas.Resets ?? 0} resets, " +
+                $"atlas {store?.Atlas.PageCount ?? 0} pages, {store?.Atlas.Uploads ?? 0} uploads ({store?.Atlas.Reused ?? 0} into places let go), {store?.Atlas.Resets ?? 0} resets, " +
                $"{store?.Atlas.ReleasedPages ?? 0} pages let go, {store?.OwnTextures ?? 0} own textures ({(store?.OwnBytes ?? 0) / (1024.0 * 1024.0):0} MB, {store?.Released ?? 0} let go); " +
                $"slowest frame {slowestMs:0} ms; " + LastLineFigures() +
                $"memory now {Environment.WorkingSet / (1024.0 * 1024.0):0} MB ({GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0):0} MB managed, {svg.CachedBytes / (1024.0 * 1024.0):0} MB cached bitmaps, {svg.PackedCount} deflated in {svg.PackedBytes / (1024.0 * 1024.0):0.0} MB, {Decoded() / (1024.0 * 1024.0):0} MB decoded sound); " +
@@ -194,18 +196,32 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     bool keepFirst;
     Task? keeping;
 
+    /// <summary>
+    /// The kept first frame for a window of <paramref name="size"/>, read on another thread while the window opens
+    /// (null when the first scene is not the loading screen); with the key and path a new one is kept under.
+    /// </summary>
+    static (string Key, string Path, RgbaImage? Image)? ReadKeptPicture(GameSession s, ContentRoot content, Rectangle view)
+    {
+        if (s.World.Scenes.Catalogue.Count == 0 || s.StartScene.BuildIndex != s.World.Scenes.Catalogue[0].BuildIndex) return null;
+        var key = FirstPicture.Key(content, s.StartScene.Path, view.Width, view.Height, s.Runtime.Prefs.GetInt(Game.SavedKeys.saveflag));
+        var path = FirstPicture.PathFor(FirstPicture.DefaultFolder(), view.Width, view.Height);
+        return (key, path, FirstPicture.Load(path, key, view.Width, view.Height));
+    }
+
+    Task<(string Key, string Path, RgbaImage? Image)?>? keptRead;
+    Rectangle keptView;
+
     /// <summary>Shows the kept first frame at once, if it is still what the first frame will be.</summary>
     void ShowKeptPicture()
     {
-        GameSession s;
-        try { s = starting.GetAwaiter().GetResult(); }
+        (string Key, string Path, RgbaImage? Image)? kept;
+        try { kept = keptRead?.GetAwaiter().GetResult(); }
         catch (Exception) { return; } // Update reports why the game could not start
-        if (s.World.Scenes.Catalogue.Count == 0 || s.StartScene.BuildIndex != s.World.Scenes.Catalogue[0].BuildIndex) return;
+        StartupClock.Mark("kept picture read");
         var view = View;
-        firstKey = FirstPicture.Key(content, s.StartScene.Path, view.Width, view.Height, s.Runtime.Prefs.GetInt(Game.SavedKeys.saveflag));
-        firstPath = FirstPicture.PathFor(FirstPicture.DefaultFolder(), view.Width, view.Height);
-        var image = FirstPicture.Load(firstPath, firstKey, view.Width, view.Height);
-        if (image == null)
+        if (kept is not { } k || view != keptView) return;
+        (firstKey, firstPath) = (k.Key, k.Path);
+        if (k.Image is not { } image)
         {
             keepFirst = true;
             return;
@@ -219,7 +235,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         blit.End();
         GraphicsDevice.Present();
         NativeDisplay.GlFinish();
-        StartupClock.Mark("kept picture");
+        StartupClock.Mark("kept picture shown");
         DesktopLog.Info($"splash picture shown {StartupClock.Milliseconds:F0} ms after process start");
     }
 
