@@ -186,18 +186,27 @@ public sealed class TextureAtlas : IDisposable
     /// <summary>Pictures put in the place of one no longer drawn, since start.</summary>
     public int Reused { get; private set; }
 
-    /// <summary>The smallest place, of at least w × h and at most a third more area, whose picture was not drawn lately.</summary>
     KeyValuePair<object, Slot>? Stale(int w, int h, long frame)
     {
-        KeyValuePair<object, Slot>? best = null;
-        long area = (long)w * h, most = area + area / 3;
-        foreach (var kv in regions)
+        var key = StalePlace(regions.Select(kv => (kv.Key, kv.Value.Width, kv.Value.Height, kv.Value.LastDrawn)), w, h, frame);
+        return key == null ? null : new KeyValuePair<object, Slot>(key, regions[key]);
+    }
+
+    /// <summary>
+    /// Of the places given (key, size, frame last drawn), the smallest of at least <paramref name="w"/> × <paramref name="h"/>
+    /// and at most a third more area whose picture was not drawn in the last <see cref="StaleFrames"/>; null if none.
+    /// </summary>
+    public static TKey? StalePlace<TKey>(IEnumerable<(TKey Key, int Width, int Height, long LastDrawn)> places, int w, int h, long frame)
+        where TKey : class
+    {
+        TKey? best = null;
+        long bestArea = long.MaxValue, area = (long)w * h, most = area + area / 3;
+        foreach (var p in places)
         {
-            var s = kv.Value;
-            if (s.Width < w || s.Height < h || frame - s.LastDrawn <= StaleFrames) continue;
-            long a = (long)s.Width * s.Height;
-            if (a > most) continue;
-            if (best == null || a < (long)best.Value.Value.Width * best.Value.Value.Height) best = kv;
+            if (p.Width < w || p.Height < h || frame - p.LastDrawn <= StaleFrames) continue;
+            long a = (long)p.Width * p.Height;
+            if (a > most || a >= bestArea) continue;
+            (best, bestArea) = (p.Key, a);
             if (a == area) break;
         }
         return best;
