@@ -247,7 +247,16 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         try
         {
             if (drawnInto != null) drawnInto.GetData(pixels);
-            else GraphicsDevice.GetBackBufferData(view, pixels, 0, pixels.Length);
+            else
+            {
+                // drawn straight into the window: drawn again into a picture (the back buffer's own read-back gave
+                // the window's first size under Xvfb); the back buffer keeps this frame
+                using var target = new RenderTarget2D(GraphicsDevice, view.Width, view.Height, false, SurfaceFormat.Color, DepthFormat.None);
+                renderer!.Draw(list, target);
+                target.GetData(pixels);
+                GraphicsDevice.SetRenderTarget(null);
+                GraphicsDevice.Viewport = new Viewport(view);
+            }
         }
         catch (Exception e) when (e is InvalidOperationException or NotSupportedException or NotImplementedException or ArgumentException)
         {
