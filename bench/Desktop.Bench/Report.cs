@@ -253,7 +253,8 @@ static class Report
         s.AppendLine("# Performance");
         s.AppendLine();
         s.AppendLine("Measured on this machine: 15 cores shared with six other developers' builds and tests, so every figure is the best");
-        s.AppendLine($"of {runs} runs (or of the runs noted), software GL (Mesa llvmpipe), the published ReadyToRun program (`out/desktop`).");
+        s.AppendLine("of the runs listed with it (the load average when it was taken is noted), software GL (Mesa llvmpipe), the");
+        s.AppendLine("published ReadyToRun program (`out/desktop`).");
         s.AppendLine("Frames are counted with a fixed step (each frame advances 1/60 s, drawn as fast as the machine can), so the");
         s.AppendLine("same frames are drawn in every run. Whatever renderer is in the build is what is measured.");
         s.AppendLine();
@@ -277,6 +278,7 @@ static class Report
         if (Get("start/xvfb/first") is { } f) s.AppendLine($"| first frame under 0.5 s (Xvfb window) | {f:0} ms | {Met(f < 500)} |");
         if (Get("rooms/changes") is { } rc) s.AppendLine($"| room change under 100 ms | slowest {rc:0} ms | {Met(rc < 100)} |");
         if (Get("memory/story") is { } mem) s.AppendLine($"| peak memory over the whole story under 400 MB | {mem:0} MB | {Met(mem < 400)} |");
+        else s.AppendLine("| peak memory over the whole story under 400 MB | not run yet (`bench/perf-report.sh memory`); see below for its parts | |");
         s.AppendLine();
 
         s.AppendLine("## Frames per second at each room's busiest moment");
