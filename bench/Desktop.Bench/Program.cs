@@ -13,6 +13,8 @@ using System.Text.RegularExpressions;
 // threads, offscreen and in an Xvfb window. DESKTOP_BENCH_PROGRAM=path/Desktop.dll measures another build.
 // Desktop.Bench roster [runs (default 3)]: in the living room (the room with the most people and things), the roster
 // opened six times and a copy of each group carried into the room (fixed step, offscreen): the frame time of that part.
+// Desktop.Bench report PART...: the performance report (docs/performance.md; bench/perf-report.sh runs every part)
+if (args.Length > 0 && args[0] == "report") return Report.Run(args[1..]);
 if (args.Length > 0 && args[0] == "walk") return Walk(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3);
 if (args.Length > 0 && args[0] == "roster") return Roster(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3);
 if (args.Length > 0 && args[0] == "rooms") return Rooms(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2, args.Skip(2).ToArray());

@@ -35,6 +35,8 @@ public sealed class GameSession : IDisposable
     /// <summary>A screenshot the script asked for, to take after this frame is drawn.</summary>
     public string? ScriptScreenshot { get; private set; }
     public int Frames { get; private set; }
+    /// <summary>Lines of the input script started so far (0 without one).</summary>
+    public int ScriptLines => script?.LinesRun ?? 0;
 
     public double Clock => World.Time.realtimeSinceStartup;
 
@@ -133,6 +135,17 @@ public sealed class GameSession : IDisposable
 
     /// <summary>The window has shown its first frame: the scene files' check starts beside the running game.</summary>
     public void FirstFrameDrawn() => sceneCheck ??= startSceneCheck();
+
+    /// <summary>
+    /// Builds the first scene and reads the templates its first frame read last time, ahead of the first step: the
+    /// window's host does this on the start-up thread while its window opens. The world must not be stepped meanwhile.
+    /// </summary>
+    public void PrepareFirstScene()
+    {
+        World.MakeCurrent();
+        World.Scenes.PrepareRequested();
+        StartTemplates.Read(Runtime.Reader.Templates, StartTemplates.DefaultPath());
+    }
 
     /// <summary>Waits for the scene files' check (starting it if need be); a failed one makes the exit code 2.</summary>
     public void FinishSceneCheck()

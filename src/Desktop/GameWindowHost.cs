@@ -70,6 +70,8 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         this.starting = starting;
         this.content = content;
         this.svg = svg;
+        keptView = Letterbox(options.WindowSize.Width, options.WindowSize.Height);
+        keptRead = starting.ContinueWith(t => ReadKeptPicture(t.Result, content, keptView), TaskContinuationOptions.OnlyOnRanToCompletion);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.WindowSize.Width,
@@ -109,11 +111,15 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     GameSession Session => session ?? throw new InvalidOperationException("the game has not started");
 
     /// <summary>Runs the loop; <paramref name="warm"/> (reading pictures ahead) is waited for before the first frame is drawn.</summary>
-    public void Run(Task warm)
+    /// <param name="prepared">the first scene built ahead (<see cref="GameSession.PrepareFirstScene"/>), waited for before the first step</param>
+    public void Run(Task warm, Task? prepared = null)
     {
         warming = warm;
+        preparing = prepared;
         Run();
     }
+
+    Task? preparing;
 
     string? summary;
 
@@ -128,9 +134,9 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         var fps = n > 0 && wall > 0 ? n / wall : 0;
         var store = renderer?.Store;
         return $"frames: {framesDrawn} drawn, {fps:0.0} fps after the first second ({n} frames in {wall:0.00} s); per frame: {per}; " +
-               $"atlas {store?.Atlas.PageCount ?? 0} pages, {store?.Atlas.Uploads ?? 0} uploads, {store?.Atlas.Resets ?? 0} resets, " +
+                $"atlas {store?.Atlas.PageCount ?? 0} pages, {store?.Atlas.Uploads ?? 0} uploads ({store?.Atlas.Reused ?? 0} into places let go), {store?.Atlas.Resets ?? 0} resets, " +
                $"{store?.Atlas.ReleasedPages ?? 0} pages let go, {store?.OwnTextures ?? 0} own textures ({(store?.OwnBytes ?? 0) / (1024.0 * 1024.0):0} MB, {store?.Released ?? 0} let go); " +
-               $"slowest frame {slowestMs:0} ms; " +
+               $"slowest frame {slowestMs:0} ms; " + LastLineFigures() +
                $"memory now {Environment.WorkingSet / (1024.0 * 1024.0):0} MB ({GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0):0} MB managed, {svg.CachedBytes / (1024.0 * 1024.0):0} MB cached bitmaps, {svg.PackedCount} deflated in {svg.PackedBytes / (1024.0 * 1024.0):0.0} MB, {Decoded() / (1024.0 * 1024.0):0} MB decoded sound); " +
                $"peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0} MB";
     }
@@ -140,6 +146,38 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     {
         long all = (long)Math.Max(1, cachesSizedFor.Width) * Math.Max(1, cachesSizedFor.Height);
         return $"{100.0 * sum.Pixels / ((double)all * n):0.#}% of the picture drawn ({sum.Rects / (double)n:0.#} rects)";
+    }
+
+    // the frames of the script's last line (a benchmark ends its script with the moment it measures)
+    int linesSeen;
+    long lineFrames;
+    double lineStart, lineSlowest;
+    string? shownScene;
+
+    string LastLineFigures()
+    {
+        if (linesSeen == 0) return "";
+        long n = framesDrawn - lineFrames;
+        double s = sinceLoop.Elapsed.TotalSeconds - lineStart;
+        return $"last script line: {n} frames in {s:0.000} s ({(s > 0 ? n / s : 0):0.0} fps, slowest {lineSlowest:0} ms); ";
+    }
+
+    /// <summary>After each drawn frame: where the script's lines begin, and when a scene is first on the screen.</summary>
+    void NoteMarks(double frameMs)
+    {
+        if (session == null) return;
+        if (session.ScriptLines != linesSeen)
+        {
+            linesSeen = session.ScriptLines;
+            lineFrames = framesDrawn;
+            lineStart = sinceLoop.Elapsed.TotalSeconds;
+            lineSlowest = 0;
+        }
+        else lineSlowest = Math.Max(lineSlowest, frameMs);
+        var scene = session.World.Scenes.GetActiveScene().name;
+        if (scene == shownScene) return;
+        shownScene = scene;
+        DesktopLog.Info($"scene {scene} on screen {StartupClock.Milliseconds:F0} ms after process start, frame {framesDrawn}");
     }
 
     long Decoded() => session?.World.GetService<IAudioBackend>() is Desktop.Audio.DesktopAudioBackend a ? a.DecodedBytes : 0;
@@ -154,13 +192,13 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
             gameShots.Add(path);
             return true;
         };
+        StartupClock.Mark("device");
         blit = new SpriteBatch(GraphicsDevice);
         var clock = Stopwatch.StartNew();
         text = new TextRasterizer(content.Fonts, cacheBytes: 8L << 20);
         var fontMs = clock.Elapsed.TotalMilliseconds;
         renderer = new SceneRenderer(GraphicsDevice, svg, text, content, m => Session.Log.Engine.Warning(m));
-        if (!WindowIcon.Set(Window.Handle, svg.Rasterize(IconFile, 64, 64)))
-            DesktopLog.Info("window icon: SDL did not take it");
+        StartupClock.Mark("renderer");
         dpi = NativeDisplay.Dpi(Window.Handle) ?? 96;
         DesktopLog.Info($"fonts loaded in {fontMs:F0} ms");
         StartupClock.Mark("window");
@@ -168,6 +206,95 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         if (Environment.GetEnvironmentVariable("REDHOOD_REDRAW_WHY") == "1") renderer.Why = m => DesktopLog.Info("redraw: " + m);
         // a reset device may have lost what the kept picture held
         GraphicsDevice.DeviceReset += (_, _) => renderer?.Invalidate();
+        ShowKeptPicture();
+    }
+
+    // the loading screen's first frame kept from the last start (FirstPicture), and where to keep this start's
+    string? firstKey, firstPath;
+    bool keepFirst;
+    Task? keeping;
+
+    /// <summary>
+    /// The kept first frame for a window of <paramref name="size"/>, read on another thread while the window opens
+    /// (null when the first scene is not the loading screen); with the key and path a new one is kept under.
+    /// </summary>
+    static (string Key, string Path, RgbaImage? Image)? ReadKeptPicture(GameSession s, ContentRoot content, Rectangle view)
+    {
+        if (s.World.Scenes.Catalogue.Count == 0 || s.StartScene.BuildIndex != s.World.Scenes.Catalogue[0].BuildIndex) return null;
+        var key = FirstPicture.Key(content, s.StartScene.Path, view.Width, view.Height, s.Runtime.Prefs.GetInt(Game.SavedKeys.saveflag));
+        var path = FirstPicture.PathFor(FirstPicture.DefaultFolder(), view.Width, view.Height);
+        return (key, path, FirstPicture.Load(path, key, view.Width, view.Height));
+    }
+
+    Task<(string Key, string Path, RgbaImage? Image)?>? keptRead;
+    Rectangle keptView;
+
+    /// <summary>Shows the kept first frame at once, if it is still what the first frame will be.</summary>
+    void ShowKeptPicture()
+    {
+        (string Key, string Path, RgbaImage? Image)? kept;
+        try { kept = keptRead?.GetAwaiter().GetResult(); }
+        catch (Exception) { return; } // Update reports why the game could not start
+        StartupClock.Mark("kept picture read");
+        var view = View;
+        if (kept is not { } k || view != keptView) return;
+        (firstKey, firstPath) = (k.Key, k.Path);
+        if (k.Image is not { } image)
+        {
+            keepFirst = true;
+            return;
+        }
+        using var texture = new Texture2D(GraphicsDevice, image.Width, image.Height);
+        texture.SetData(image.Pixels);
+        GraphicsDevice.SetRenderTarget(null);
+        GraphicsDevice.Clear(Color.Black);
+        blit!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
+        blit.Draw(texture, view, Color.White);
+        blit.End();
+        GraphicsDevice.Present();
+        NativeDisplay.GlFinish();
+        StartupClock.Mark("kept picture shown");
+        DesktopLog.Info($"splash picture shown {StartupClock.Milliseconds:F0} ms after process start");
+    }
+
+    /// <summary>Keeps the first frame just drawn for the next start (saved on another thread).</summary>
+    void KeepFirstPicture(Rectangle view, RenderTarget2D? drawnInto)
+    {
+        keepFirst = false;
+        var pixels = new byte[view.Width * view.Height * 4];
+        try
+        {
+            if (drawnInto != null) drawnInto.GetData(pixels);
+            else
+            {
+                // drawn straight into the window: drawn again into a picture (the back buffer's own read-back gave
+                // the window's first size under Xvfb); the back buffer keeps this frame
+                using var target = new RenderTarget2D(GraphicsDevice, view.Width, view.Height, false, SurfaceFormat.Color, DepthFormat.None);
+                renderer!.Draw(list, target);
+                target.GetData(pixels);
+                GraphicsDevice.SetRenderTarget(null);
+                GraphicsDevice.Viewport = new Viewport(view);
+            }
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or NotImplementedException or ArgumentException)
+        {
+            return;
+        }
+        for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
+        var (path, key) = (firstPath!, firstKey!);
+        keeping = Task.Run(() => FirstPicture.Save(path, key, new RgbaImage(view.Width, view.Height, pixels)));
+    }
+
+    // The icon's picture is the first SVG parsed on this thread (Svg.Skia's cold start, 120-300 ms): made on another
+    // thread once the first frame is shown, set here when ready.
+    Task<RgbaImage>? icon;
+
+    void SetIconWhenDrawn()
+    {
+        if (icon is not { IsCompleted: true } done) return;
+        icon = null;
+        if (!done.IsCompletedSuccessfully || !WindowIcon.Set(Window.Handle, done.Result))
+            DesktopLog.Info("window icon: SDL did not take it");
     }
 
     void OnClientSizeChanged(object? sender, EventArgs e)
@@ -204,8 +331,11 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
                 Exit();
                 return;
             }
+            try { preparing?.Wait(); }
+            catch (AggregateException) { } // building ahead only saves time: the first step builds what is missing
         }
         if (!sinceLoop.IsRunning) sinceLoop.Start();
+        SetIconWhenDrawn();
         if (toggleFullScreen)
         {
             toggleFullScreen = false;
@@ -219,7 +349,11 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         // real seconds (the engine caps the game's own step after a stall)
         float dt = options.FixedStep ? FixedStep : (float)gameTime.ElapsedGameTime.TotalSeconds;
         session.Update(dt);
-        if (session.Frames == 1) StartupClock.Mark("first step");
+        if (session.Frames == 1)
+        {
+            StartupClock.Mark("first step");
+            StartTemplates.Write(session.Runtime.Reader.Templates, StartTemplates.DefaultPath());
+        }
         if (session.ShouldExit) Exit();
         base.Update(gameTime);
     }
@@ -253,6 +387,8 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
             Present(view);
         }
         var stats = renderer!.LastFrame;
+        // kept for the next start: the kept picture when the frame was drawn into one, else drawn again into one
+        if (keepFirst && !firstFrameDrawn) KeepFirstPicture(view, fullRedraw && !(SceneRenderer.NeedsTarget(list) || offscreen) ? null : frame);
 
         var shots = session.DueScreenshots();
         if (session.ScriptScreenshot is { } asked && session.ResolveScriptScreenshot(asked) is { } path) shots.Add(new Screenshot(0, path));
@@ -292,6 +428,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         if (firstFrameDrawn) return;
         firstFrameDrawn = true;
         StartupClock.Mark("first frame");
+        icon = Task.Run(() => svg.Rasterize(IconFile, 64, 64));
         DesktopLog.Info($"first frame drawn {StartupClock.Milliseconds:F0} ms after process start ({StartupClock.Report()} ms)");
         session?.FirstFrameDrawn();
     }
@@ -304,6 +441,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     {
         if (renderer == null || !frameClock.IsRunning) return;
         double ms = frameClock.Elapsed.TotalMilliseconds;
+        NoteMarks(ms);
         int puts = renderer.Store.Puts - putsBefore;
         putsBefore = renderer.Store.Puts;
         if (framesDrawn <= 1) return; // the first frame has a line of its own
@@ -462,6 +600,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         summary = Figures();
         if (redrawCheck > 0)
             DesktopLog.Info($"redraw check: {checkedFrames} frames compared with the whole frame, {framesOff} differ ({pixelsOff} pixels over 1 level apart, up to {worstOff} levels)");
+        keeping?.Wait(2000);
         renderer?.Dispose();
         whole?.Dispose();
         frame?.Dispose();

@@ -51,16 +51,34 @@ public static class Program
     {
         using var session = GameSession.Start(options, log, audio: null);
         bool warned = false;
+        // the step's own time: the scene loads are in it, the start-up before the first step is not
+        var clock = new System.Diagnostics.Stopwatch();
+        double slowest = 0;
+        int lines = 0, lineFrames = 0;
+        long lineTicks = 0;
         while (!session.ShouldExit)
         {
+            long before = clock.ElapsedTicks;
+            clock.Start();
             session.Update(1f / 60f);
+            clock.Stop();
+            slowest = Math.Max(slowest, (clock.ElapsedTicks - before) * 1000.0 / System.Diagnostics.Stopwatch.Frequency);
+            if (session.ScriptLines != lines)
+            {
+                // a benchmark's script ends with the moment it measures
+                lines = session.ScriptLines;
+                lineFrames = session.Frames;
+                lineTicks = before;
+            }
             if (session.ScriptScreenshot != null && !warned)
             {
                 warned = true;
                 log.Desktop("headless: the script's screenshots are skipped (no window draws)");
             }
         }
-        log.Desktop($"headless run ended after {session.Frames} frames ({session.Clock:0.00} s)");
+        log.Desktop($"headless run ended after {session.Frames} frames ({session.Clock:0.00} s); " +
+                    $"step {clock.Elapsed.TotalMilliseconds / Math.Max(1, session.Frames):0.000} ms on average, slowest {slowest:0.0} ms" +
+                    (lines > 0 ? $"; last script line: {(clock.ElapsedTicks - lineTicks) * 1000.0 / System.Diagnostics.Stopwatch.Frequency / Math.Max(1, session.Frames - lineFrames):0.000} ms a step" : ""));
         return session.ExitCode;
     }
 
@@ -83,10 +101,15 @@ public static class Program
         {
             if (t.IsCompletedSuccessfully) svg.Prefetch(ScenePictures.Of(content, t.Result.StartScene.Path));
         }, TaskScheduler.Default);
+        var prepared = starting.ContinueWith(t =>
+        {
+            if (t.IsCompletedSuccessfully) t.Result.PrepareFirstScene();
+        }, TaskScheduler.Default);
         try
         {
             using var host = OpenWindow(options, starting, content, svg);
-            try { host.Run(warm); }
+            StartupClock.Mark("host");
+            try { host.Run(warm, prepared); }
             catch (Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException e) { throw NoWindow(e); }
             if (host.Failure != null) throw host.Failure;
             log.Desktop(host.Summary());
@@ -95,7 +118,7 @@ public static class Program
         }
         finally
         {
-            try { starting.Wait(); } catch (AggregateException) { }
+            try { starting.Wait(); prepared.Wait(); } catch (AggregateException) { }
             if (starting.IsCompletedSuccessfully) starting.Result.Dispose();
         }
     }

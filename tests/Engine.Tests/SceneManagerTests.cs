@@ -89,3 +89,41 @@ public class SceneManagerTests
         Assert.Equal("x", PlayerPrefs.GetString("note"));
     }
 }
+
+public class SceneManagerPrepareTests
+{
+    [Fact]
+    public void A_scene_built_ahead_is_the_one_switched_to_and_its_life_steps_wait_for_the_frame()
+    {
+        using var host = new HeadlessHost();
+        var w = host.World;
+        w.Scenes.Register(0, "splash", null);
+        w.Scenes.Register(1, "menu", null);
+        var built = new List<string>();
+        w.Scenes.Builder = info =>
+        {
+            built.Add(info.Name);
+            var root = GameObject.CreateDetached(info.Name + "_root");
+            root.AddComponent<Recorder>().label = info.Name;
+            return [root];
+        };
+        Recorder.Log = new();
+        w.Scenes.LoadScene(0);
+        w.Scenes.PrepareRequested();
+        w.Scenes.PrepareRequested(); // asked twice, built once
+        Assert.Equal(["splash"], built);
+        Assert.DoesNotContain(Recorder.Log, l => l.StartsWith("splash:", StringComparison.Ordinal)); // nothing has woken yet
+        host.Frames(1);
+        Assert.Equal(["splash"], built);
+        Assert.Equal("splash", w.Scenes.GetActiveScene().name);
+        Assert.Contains("splash:Awake", Recorder.Log);
+
+        // built ahead for one request, then another asked for: the later one is built at the switch as usual
+        w.Scenes.LoadScene(0);
+        w.Scenes.PrepareRequested();
+        w.Scenes.LoadScene(1);
+        host.Frames(1);
+        Assert.Equal("menu", w.Scenes.GetActiveScene().name);
+        Assert.Equal(["splash", "splash", "menu"], built);
+    }
+}

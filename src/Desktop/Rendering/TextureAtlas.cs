@@ -99,7 +99,16 @@ public sealed class TextureAtlas : IDisposable
     readonly GraphicsDevice device;
     readonly int maxPages;
     readonly List<Page> pages = new();
-    readonly Dictionary<object, (TextureRegion Region, Page Page)> regions = new();
+    sealed class Slot
+    {
+        public required TextureRegion Region;
+        public required Page Page;
+        public Point At;
+        public int Width, Height;
+        public long LastDrawn;
+    }
+
+    readonly Dictionary<object, Slot> regions = new();
     byte[] scratch = [];
 
     public TextureAtlas(GraphicsDevice device, int maxPages = 6)
@@ -129,6 +138,7 @@ public sealed class TextureAtlas : IDisposable
             return false;
         }
         found.Page.LastUsed = Math.Max(found.Page.LastUsed, frame);
+        found.LastDrawn = Math.Max(found.LastDrawn, frame);
         region = found.Region;
         return true;
     }
@@ -141,8 +151,18 @@ public sealed class TextureAtlas : IDisposable
         int w = image.Width + 2 * Gutter, h = image.Height + 2 * Gutter;
         Point at = default;
         Page? page = null;
-        foreach (var p in pages)
-            if (p.Packer.TryPack(w, h, out at)) { page = p; break; }
+        if (Stale(w, h, frame) is { } reused)
+        {
+            // the place of a picture not drawn for a while, as large or a little larger: a line of dialogue typed out
+            // letter by letter is a new picture of the same size every few frames, and would fill page after page
+            regions.Remove(reused.Key);
+            (page, at) = (reused.Value.Page, reused.Value.At);
+            (w, h) = (reused.Value.Width, reused.Value.Height);
+            Reused++;
+        }
+        else
+            foreach (var p in pages)
+                if (p.Packer.TryPack(w, h, out at)) { page = p; break; }
         if (page == null)
         {
             if (pages.Count >= maxPages) return false;
@@ -155,9 +175,41 @@ public sealed class TextureAtlas : IDisposable
         float k = 1f / PageSize;
         region = new TextureRegion(page.Texture, (at.X + Gutter) * k, (at.Y + Gutter) * k,
             (at.X + Gutter + image.Width) * k, (at.Y + Gutter + image.Height) * k);
-        regions[key] = (region, page);
+        regions[key] = new Slot { Region = region, Page = page, At = at, Width = w, Height = h, LastDrawn = frame };
         Uploads++;
         return true;
+    }
+
+    /// <summary>Frames a picture must have gone undrawn before its place is given to another.</summary>
+    public const int StaleFrames = 30;
+
+    /// <summary>Pictures put in the place of one no longer drawn, since start.</summary>
+    public int Reused { get; private set; }
+
+    KeyValuePair<object, Slot>? Stale(int w, int h, long frame)
+    {
+        var key = StalePlace(regions.Select(kv => (kv.Key, kv.Value.Width, kv.Value.Height, kv.Value.LastDrawn)), w, h, frame);
+        return key == null ? null : new KeyValuePair<object, Slot>(key, regions[key]);
+    }
+
+    /// <summary>
+    /// Of the places given (key, size, frame last drawn), the smallest of at least <paramref name="w"/> × <paramref name="h"/>
+    /// and at most a third more area whose picture was not drawn in the last <see cref="StaleFrames"/>; null if none.
+    /// </summary>
+    public static TKey? StalePlace<TKey>(IEnumerable<(TKey Key, int Width, int Height, long LastDrawn)> places, int w, int h, long frame)
+        where TKey : class
+    {
+        TKey? best = null;
+        long bestArea = long.MaxValue, area = (long)w * h, most = area + area / 3;
+        foreach (var p in places)
+        {
+            if (p.Width < w || p.Height < h || frame - p.LastDrawn <= StaleFrames) continue;
+            long a = (long)p.Width * p.Height;
+            if (a > most || a >= bestArea) continue;
+            (best, bestArea) = (p.Key, a);
+            if (a == area) break;
+        }
+        return best;
     }
 
     /// <summary>Forgets every picture (the pages stay allocated and are overwritten as they refill).</summary>

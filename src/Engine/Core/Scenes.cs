@@ -143,9 +143,23 @@ public sealed class SceneManager
         {
             var info = pendingLoad;
             pendingLoad = null;
-            var built = Build(info);
+            var built = prepared is { } p && p.Info == info ? p.Roots : Build(info);
+            prepared = null;
             if (built != null) Switch(info, built);
         }
+    }
+
+    (SceneInfo Info, List<GameObject>? Roots)? prepared;
+
+    /// <summary>
+    /// Reads and builds the scene asked for now, ahead of the frame that switches to it: a host starting up does this
+    /// on its own thread while its window opens (the world must not be stepped meanwhile). The switch itself, and every
+    /// life step of the new objects, still happen at the end of that frame.
+    /// </summary>
+    public void PrepareRequested()
+    {
+        if (pendingLoad is not { } info || prepared is { } p && p.Info == info) return;
+        prepared = (info, Build(info));
     }
 
     List<GameObject>? Build(SceneInfo info)
