@@ -252,8 +252,8 @@ static class Report
         var s = new StringBuilder();
         s.AppendLine("# Performance");
         s.AppendLine();
-        s.AppendLine("Measured on this machine: 15 cores shared with six other developers' builds and tests, so every figure is the best");
-        s.AppendLine("of the runs listed with it (the load average when it was taken is noted), software GL (Mesa llvmpipe), the");
+        s.AppendLine("Measured on this machine (15 cores, often shared with other builds and tests): every figure is the best of the runs");
+        s.AppendLine("listed with it, with the load average when it was taken; software GL (Mesa llvmpipe), the");
         s.AppendLine("published ReadyToRun program (`out/desktop`).");
         s.AppendLine("Frames are counted with a fixed step (each frame advances 1/60 s, drawn as fast as the machine can), so the");
         s.AppendLine("same frames are drawn in every run. Whatever renderer is in the build is what is measured.");
