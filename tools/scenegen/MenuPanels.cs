@@ -51,10 +51,10 @@ public static class MenuPanels
     }
 
     /// <summary>A line's six languages kept on <paramref name="holder"/> for code that fills it in (no text of its own).</summary>
-    static MenuText Words6(GameObject holder, string key)
+    static MenuText Words6(GameObject holder, string key) => Six(holder.AddComponent<MenuText>(), Words(key));
+
+    static MenuText Six(MenuText m, Dictionary<string, string> six)
     {
-        var six = Words(key);
-        var m = holder.AddComponent<MenuText>();
         (m.en, m.hi, m.es, m.fr, m.zh, m.ja) = (six["en"], six["hi"], six["es"], six["fr"], six["zh"], six["ja"]);
         return m;
     }
@@ -70,8 +70,7 @@ public static class MenuPanels
         t.color = colour ?? Kit.Outline;
         t.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
         t.raycastTarget = false;
-        var m = g.Add<MenuText>();
-        (m.en, m.hi, m.es, m.fr, m.zh, m.ja) = (six["en"], six["hi"], six["es"], six["fr"], six["zh"], six["ja"]);
+        Six(g.Add<MenuText>(), six);
         return t;
     }
 
