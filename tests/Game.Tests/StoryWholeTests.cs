@@ -77,6 +77,8 @@ public class StoryFreePlayBenchTests
         return string.Join('\n', lines.Skip(from).Take(to - from + 1));
     }
 
+    // pressed where the view stands (RoomPlay.Press, and BedroomTests.Draw with it, slide the view to the button,
+    // which would move the bench away from the script's screen points)
     static void Press(RoomPlay r, string name)
     {
         r.Driver.PressButton(name);
