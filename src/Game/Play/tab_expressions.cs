@@ -28,6 +28,17 @@ public class tab_expressions : Behaviour
 
     protected override void Start() => Invoke(nameof(scalezero), 0.1f);
 
+    /// <summary>Shows expression <paramref name="n"/> (1–5) of a face at its own size (the story's scenes set faces).</summary>
+    public static void Show(GameObject? face, int n)
+    {
+        if (face?.GetComponent<tab_expressions>() is not { } t) return;
+        var sprite = n switch { 1 => t.face1, 2 => t.face2, 3 => t.face3, 4 => t.face4, _ => t.face5 };
+        var img = t.face_char ?? face.GetComponent<Image>();
+        if (sprite == null || img == null) return;
+        img.sprite = sprite;
+        img.SetNativeSize();
+    }
+
     public void scalezero() { }
 
     /// <summary>A tap on the face.</summary>

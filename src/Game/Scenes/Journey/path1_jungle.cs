@@ -419,16 +419,7 @@ public class path1_jungle : Behaviour
         Invoke(nameof(wolf_run), 3f);
     }
 
-    /// <summary>Shows expression <paramref name="n"/> (1–5) of a face at its own size.</summary>
-    static void Face(GameObject? face, int n)
-    {
-        if (face?.GetComponent<tab_expressions>() is not { } t) return;
-        var sprite = n switch { 1 => t.face1, 2 => t.face2, 3 => t.face3, 4 => t.face4, _ => t.face5 };
-        var img = t.face_char ?? face.GetComponent<Image>();
-        if (sprite == null || img == null) return;
-        img.sprite = sprite;
-        img.SetNativeSize();
-    }
+    static void Face(GameObject? face, int n) => tab_expressions.Show(face, n);
 
     public void wolf_run()
     {
