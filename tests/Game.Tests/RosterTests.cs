@@ -172,6 +172,42 @@ public class RosterTests
         Assert.Empty(room.Errors);
     }
 
+    [Fact]
+    public void A_pile_of_people_dropped_onto_one_another_comes_to_rest_and_a_drag_wakes_it()
+    {
+        // twenty dropped 61 px apart, each body overlaps its neighbours': the pile never solves its contacts exactly, and
+        // left awake it crept by a hundredth of a pixel a frame, redrawing the whole room every frame
+        using var room = RoomPlay.Open("LivingRoom");
+        var run = room.Run;
+        var copies = new List<GameObject>();
+        var drops = new[] { (0, 4), (1, 4), (2, 4), (3, 4), (4, 2), (5, 2) }.SelectMany(g => Enumerable.Range(0, g.Item2).Select(k => (Group: g.Item1, Entry: k))).ToList();
+        for (int i = 0; i < drops.Count; i++)
+        {
+            var (button, strip, _) = Groups[drops[i].Group];
+            OpenBar(room);
+            room.Driver.PressButton(button);
+            run.Seconds(1f);
+            var entry = InStrip(run, strip)[drops[i].Entry];
+            room.Driver.DragTo(entry.name, new Vector2(80 + 61 * i, 300 + 60 * (i % 3)), 0.3f);
+            run.Seconds(0.2f);
+            copies.Add(CopyOf(run, entry));
+        }
+        run.Seconds(4f);
+        var bodies = copies.Select(c => c.GetComponent<Rigidbody2D>()!).ToList();
+        Assert.All(bodies, b => Assert.True(b.IsSleeping(), $"{b.name} still awake"));
+        var at = copies.Select(c => c.transform.position).ToList();
+        run.Seconds(2f);
+        Assert.Equal(at, copies.Select(c => c.transform.position));
+
+        // a child pulls one out of the pile: it goes where it is put and the rest settles again
+        var pulled = copies[3];
+        room.Driver.DragPoints(room.ScreenOf(pulled), new Vector2(1500, 400), 0.5f);
+        run.Seconds(4f);
+        Assert.True(room.ScreenOf(pulled.transform.position).X > 1300);
+        Assert.All(bodies, b => Assert.True(b.IsSleeping(), $"{b.name} still awake"));
+        Assert.Empty(room.Errors);
+    }
+
     /// <summary>Screen points on the living room's floor, clear of the people already standing there.</summary>
     static readonly Vector2[] DropAt = [new(90, 330), new(260, 330), new(640, 330), new(800, 330), new(1100, 330), new(400, 330)];
 

@@ -53,6 +53,7 @@ public sealed class BuoyancyEffector2D : Behaviour
             var rb = other.attached;
             if (rb == null || rb.bodyType != RigidbodyType2D.Dynamic || rb.body == null || !rb.body.Awake) continue;
             var body = rb.body;
+            rb.buoyedStep = world.stepCount;
             var shape = (APolygon)other.fixture.Shape;
             body.GetTransform(out var xf);
             float area = shape.ComputeSubmergedArea(ref up, surface, ref xf, out var centroid);

@@ -266,13 +266,72 @@ public sealed partial class PhysicsWorld : IDisposable, IPointerPicker
         sim.Step(h);
         stamp++;
         long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
-        for (int i = 0; i < bodies.Count; i++) bodies[i].AfterStep(frame);
+        for (int i = 0; i < bodies.Count; i++) bodies[i].AfterStep(frame, stepCount, h);
+        SleepRestingGroups();
         stepCount++;
         DetectAndDispatch();
         long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
         syncSeconds += (t1 - t0) / (double)System.Diagnostics.Stopwatch.Frequency;
         solveSeconds += (t2 - t1) / (double)System.Diagnostics.Stopwatch.Frequency;
         eventSeconds += (t3 - t2) / (double)System.Diagnostics.Stopwatch.Frequency;
+    }
+
+    // Aether's own sleep tolerances (its defaults): still means slower than these for as long
+    internal const float RestSpeed = 0.01f, RestTurn = 2f * Deg2Rad, RestTime = 0.5f;
+    readonly List<Rigidbody2D> restGroup = new();
+    readonly Stack<Rigidbody2D> restPending = new();
+    int restMark;
+
+    /// <summary>
+    /// Aether lets bodies sleep only once their contacts are fully solved. Characters dropped onto one another (their
+    /// outlines overlap) never get there: the pile stands still but stays awake, creeping by a hundredth of a pixel a
+    /// frame for ever, so the room's picture changes every frame. Here a group of awake bodies touching one another
+    /// sleeps together once every one of them has stood still as long as Aether would wait; a push, a drag or a new
+    /// contact wakes them as usual. One at a time would not do: a sleeping body touched by an awake one is woken and
+    /// sinks back into the pile by a little each time.
+    /// </summary>
+    void SleepRestingGroups()
+    {
+        int pass = restMark + 1;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var seed = bodies[i];
+            if (seed.restSeconds < RestTime || seed.restGroupMark >= pass) continue;
+            restMark++;
+            restGroup.Clear();
+            bool allStill = true;
+            seed.restGroupMark = restMark;
+            restPending.Push(seed);
+            while (restPending.Count > 0)
+            {
+                var rb = restPending.Pop();
+                restGroup.Add(rb);
+                if (rb.restSeconds < RestTime) allStill = false;
+                for (var ce = rb.body!.ContactList; ce != null; ce = ce.Next)
+                {
+                    var c = ce.Contact;
+                    if (!c.IsTouching || !c.Enabled || c.FixtureA.IsSensor || c.FixtureB.IsSensor) continue;
+                    var other = ce.Other;
+                    if (other.BodyType == ABodyType.Static || !other.Awake) continue;
+                    if (other.BodyType == ABodyType.Kinematic)
+                    {
+                        // a platform carries what stands on it while it moves
+                        if (other.LinearVelocity.LengthSquared() > RestSpeed * RestSpeed || MathF.Abs(other.AngularVelocity) > RestTurn) allStill = false;
+                        continue;
+                    }
+                    if (other.Tag is not Rigidbody2D orb) { allStill = false; continue; }
+                    if (orb.restGroupMark == restMark) continue;
+                    orb.restGroupMark = restMark;
+                    restPending.Push(orb);
+                }
+            }
+            if (!allStill) continue;
+            foreach (var rb in restGroup)
+            {
+                rb.body!.Awake = false;
+                rb.restSeconds = 0;
+            }
+        }
     }
 
     /// <summary>Time spent so far carrying transforms in, solving, and carrying poses out with the events (for benchmarks).</summary>

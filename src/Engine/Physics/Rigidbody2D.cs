@@ -34,6 +34,11 @@ public sealed class Rigidbody2D : Behaviour
     Vector2 lastBodyPos;
     float lastBodyAngle;
     internal int codeMovedFrame = -1;
+    /// <summary>The last step a water's buoyancy pushed it (floating things never rest for our own sleep).</summary>
+    internal int buoyedStep = -1;
+    /// <summary>How long it has stood still and undriven (see <see cref="PhysicsWorld"/>'s resting groups).</summary>
+    internal float restSeconds;
+    internal int restGroupMark;
 
     float appliedMass = float.NaN;
     float appliedGravityScale = float.NaN;
@@ -324,10 +329,15 @@ public sealed class Rigidbody2D : Behaviour
     }
 
     /// <summary>Writes the body's new pose into the transform, unless code placed the object this frame.</summary>
-    internal void AfterStep(int frame)
+    internal void AfterStep(int frame, int step, float h)
     {
         var b = body;
         if (b == null || !b.Enabled || bodyType == RigidbodyType2D.Static) return;
+        bool still = bodyType == RigidbodyType2D.Dynamic && b.Awake && b.SleepingAllowed
+            && !(moving || codeMovedFrame == frame || buoyedStep == step)
+            && b.LinearVelocity.LengthSquared() <= PhysicsWorld.RestSpeed * PhysicsWorld.RestSpeed
+            && MathF.Abs(b.AngularVelocity) <= PhysicsWorld.RestTurn;
+        restSeconds = still ? restSeconds + h : 0;
         if (moving)
         {
             b.LinearVelocity = PhysicsWorld.X(savedVelocity);
