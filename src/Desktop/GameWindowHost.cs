@@ -130,7 +130,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     {
         var wall = sinceLoop.Elapsed.TotalSeconds - warmStart;
         long n = framesDrawn - warmFrames;
-        var per = n > 0 ? $"{sum.DrawCalls / (double)n:0.#} draw calls, {sum.TextureSwitches / (double)n:0.#} texture switches, {sum.Items / (double)n:0} items, {Redrawn(n)}" : "-";
+        var per = n > 0 ? $"{sum.DrawCalls / (double)n:0.#} draw calls, {sum.TextureSwitches / (double)n:0.#} texture switches, {sum.Items / (double)n:0} items, {Redrawn(n)}, {renderer?.DirectFrames ?? 0} straight into the window" : "-";
         var fps = n > 0 && wall > 0 ? n / wall : 0;
         var store = renderer?.Store;
         return $"frames: {framesDrawn} drawn, {fps:0.0} fps after the first second ({n} frames in {wall:0.00} s); per frame: {per}; " +
@@ -382,9 +382,13 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         {
             // the picture of the last frame is kept and only what changed is drawn again; the window shows a copy
             EnsureFrame(view);
-            renderer!.DrawChanges(list, frame!);
-            if (redrawCheck > 0 && framesDrawn % redrawCheck == 0) CheckRedraw();
-            Present(view);
+            // a window's back buffer is its own size (offscreen it keeps the size it was made with)
+            bool direct = renderer!.DrawChanges(list, frame!, false, offscreen ? null : view);
+            if (!direct)
+            {
+                if (redrawCheck > 0 && framesDrawn % redrawCheck == 0) CheckRedraw();
+                Present(view);
+            }
         }
         var stats = renderer!.LastFrame;
         // kept for the next start: the kept picture when the frame was drawn into one, else drawn again into one

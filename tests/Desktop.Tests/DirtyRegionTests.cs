@@ -104,15 +104,40 @@ public class DirtyRegionTests
     [MemberData(nameof(Scenes))]
     public void The_kept_picture_matches_the_frame_drawn_whole(string what, string scene, string prefs, string script)
     {
+        var output = RunChecked(what, scene, prefs, script, window: false);
+        // and it did keep the picture: most frames drew a small part of it again
+        var drawn = Regex.Match(output, @"([\d.]+)% of the picture drawn");
+        Assert.True(drawn.Success && double.Parse(drawn.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) < 100,
+            $"{what}: every frame was drawn whole: {drawn.Value}");
+    }
+
+    [Fact]
+    public void While_the_camera_slides_frames_go_straight_into_the_window_and_the_kept_picture_is_right_after()
+    {
+        // the hunter's shot: the room slides under the sight for a second or two, then stands; in a real window
+        const string what = "the grandmother's room, the hunter's shot";
+        var output = RunChecked(what, "8", GrannyPrefs,
+            "wait 2\npress continue_a\nwait 1\npress continue_b\nwait 1\npress continue_a\nwait 1\npress continue_b\nwait 1\n" +
+            "press continue_a\nwait 1\npress continue_b\nwait 1.5\npress door_shut\nwait 0.3\nhold bell1 2.5\nwait 6\n", window: true);
+        var direct = Regex.Match(output, @"(\d+) straight into the window");
+        Assert.True(direct.Success && int.Parse(direct.Groups[1].Value) >= 30, $"{what}: {direct.Value}");
+    }
+
+    /// <summary>Runs the program with every third frame's kept picture compared with the frame drawn whole.</summary>
+    static string RunChecked(string what, string scene, string prefs, string script, bool window)
+    {
         var dir = TestContent.TempDir();
         var prefsPath = Path.Combine(dir, "prefs.json");
         if (prefs.Length > 0) File.WriteAllText(prefsPath, prefs);
         var scriptPath = Path.Combine(dir, "script.txt");
         File.WriteAllText(scriptPath, script);
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(window ? "xvfb-run" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (window)
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
         foreach (var a in new[] { WindowTests.DesktopDll(), "--prefs", prefsPath, "--scene", scene, "--script", scriptPath, "--fixed-step", "--size", "1280x720" })
             start.ArgumentList.Add(a);
-        start.Environment["SDL_VIDEODRIVER"] = "offscreen";
+        if (window) start.Environment.Remove("SDL_VIDEODRIVER");
+        else start.Environment["SDL_VIDEODRIVER"] = "offscreen";
         start.Environment["ALSOFT_DRIVERS"] = "null";
         start.Environment["REDHOOD_REDRAW_CHECK"] = "3";
         start.Environment["REDHOOD_REDRAW_CHECK_DIR"] = Path.Combine(dir, "differences");
@@ -133,9 +158,6 @@ public class DirtyRegionTests
         Assert.True(int.Parse(check.Groups[1].Value) >= 50, $"{what}: only {check.Groups[1].Value} frames compared");
         Assert.True(check.Groups[2].Value == "0", $"{what}: the kept picture differs from the whole frame (pictures in {dir}/differences):\n" +
             string.Join("\n", output.Split('\n').Where(l => l.Contains("redraw check"))));
-        // and it did keep the picture: most frames drew a small part of it again
-        var drawn = Regex.Match(output, @"([\d.]+)% of the picture drawn");
-        Assert.True(drawn.Success && double.Parse(drawn.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) < 100,
-            $"{what}: every frame was drawn whole: {drawn.Value}");
+        return output;
     }
 }

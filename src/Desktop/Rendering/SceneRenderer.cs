@@ -145,7 +145,16 @@ public sealed class SceneRenderer : IDisposable
     /// A new or resized target, an emptied atlas (pictures land where others were) or <paramref name="whole"/> draw
     /// everything.
     /// </summary>
-    public void DrawChanges(DrawList list, RenderTarget2D frame, bool whole = false)
+    public void DrawChanges(DrawList list, RenderTarget2D frame, bool whole = false) => DrawChanges(list, frame, whole, null);
+
+    /// <summary>
+    /// As above; with <paramref name="window"/> (the back buffer's letterboxed part, when the back buffer is the
+    /// window's size), a frame that changes most of the picture, after another that did, is drawn straight into the
+    /// back buffer instead: the camera is sliding, nothing would be kept from it, and the copy into the window costs
+    /// a full-screen pass. The kept picture is then stale, and the first frame of smaller changes draws it whole.
+    /// Returns true when the frame went to the back buffer (nothing to copy).
+    /// </summary>
+    public bool DrawChanges(DrawList list, RenderTarget2D frame, bool whole, Microsoft.Xna.Framework.Rectangle? window)
     {
         int w = frame.Width, h = frame.Height;
         int items = Record(list, w, h);
@@ -170,19 +179,34 @@ public sealed class SceneRenderer : IDisposable
         }
 
         rec.Marks(top, rec.EntryCount, marks);
-        if (!full)
+        bool sameSize = shownWidth == w && shownHeight == h;
+        if (!full || (window != null && top == 0 && sameSize))
         {
             dirty.AddChanges(CollectionsMarshal.AsSpan(shown), CollectionsMarshal.AsSpan(marks));
             // most of the picture: one pass over it costs less than several rectangles
             if (dirty.Area > 0.6 * w * h) full = true;
         }
+        bool most = sameSize && dirty.Area > 0.6 * w * h;
+        bool direct = window != null && top == 0 && most && lastChangedMost && !whole;
+        lastChangedMost = most;
         if (Why != null && !whole && frame == shownTarget) TellWhy(top, full);
         (shown, marks) = (marks, shown);
-        shownTarget = frame;
+        (shownWidth, shownHeight) = (w, h);
+        shownTarget = direct ? null : frame;
+        if (direct) DirectFrames++;
 
-        device.SetRenderTarget(frame);
+        if (direct)
+        {
+            device.SetRenderTarget(null);
+            var pp = device.PresentationParameters;
+            var all = new Microsoft.Xna.Framework.Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+            device.Viewport = new Viewport(all);
+            if (window!.Value != all) device.Clear(XnaColor.Black); // the letterbox's bars
+            device.Viewport = new Viewport(window.Value);
+        }
+        else device.SetRenderTarget(frame);
         batch.Begin(w, h);
-        if (full)
+        if (full || direct)
         {
             batch.Scissor = null;
             Ground(top, new PixelRect(0, 0, w, h));
@@ -202,11 +226,17 @@ public sealed class SceneRenderer : IDisposable
         batch.Scissor = null;
         var stats = batch.Stats;
         stats.Items = items;
-        stats.Pixels = full ? (long)w * h : dirty.Area;
-        stats.Rects = full ? 1 : dirty.Count;
+        stats.Pixels = full || direct ? (long)w * h : dirty.Area;
+        stats.Rects = full || direct ? 1 : dirty.Count;
         LastFrame = stats;
         EndFrame();
+        return direct;
     }
+
+    int shownWidth, shownHeight;
+    bool lastChangedMost;
+    /// <summary>Frames drawn straight into the back buffer (<see cref="DrawChanges(DrawList, RenderTarget2D, bool, Microsoft.Xna.Framework.Rectangle?)"/>).</summary>
+    public long DirectFrames { get; private set; }
 
     // below the blur: the picture unblurred, what was on it, and the blur's radius
     RenderTarget2D? plain;
