@@ -10,6 +10,7 @@ stamp=$out/.published
 if [ ! -f "$stamp" ] || [ ! -f "$out/Desktop.dll" ] || \
    [ -n "$(find src Directory.Build.props \( -path '*/bin' -o -path '*/obj' \) -prune -o -type f -newer "$stamp" -print -quit)" ]; then
   dotnet publish src/Desktop/Desktop.csproj -c Release -r linux-x64 -p:PublishReadyToRun=true -o "$out" -v quiet -nologo >&2
+  tools/publish/first-picture.sh "$out" >&2
   touch "$stamp"
 fi
 exec dotnet "$out/Desktop.dll" "$@"

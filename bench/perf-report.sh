@@ -7,6 +7,7 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 ./setup.sh
 dotnet publish src/Desktop/Desktop.csproj -c Release -r linux-x64 -p:PublishReadyToRun=true -o out/desktop -v quiet -nologo >&2
+tools/publish/first-picture.sh out/desktop >&2
 touch out/desktop/.published
 dotnet build bench/Desktop.Bench -c Release -v quiet -nologo >&2
 bench=bench/Desktop.Bench/bin/Release/net10.0/linux-x64/Desktop.Bench.dll

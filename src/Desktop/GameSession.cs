@@ -144,7 +144,8 @@ public sealed class GameSession : IDisposable
     {
         World.MakeCurrent();
         World.Scenes.PrepareRequested();
-        StartTemplates.Read(Runtime.Reader.Templates, StartTemplates.DefaultPath());
+        if (!File.Exists(StartTemplates.DefaultPath())) StartTemplates.Read(Runtime.Reader.Templates, StartTemplates.ShippedPath());
+        else StartTemplates.Read(Runtime.Reader.Templates, StartTemplates.DefaultPath());
     }
 
     /// <summary>Waits for the scene files' check (starting it if need be); a failed one makes the exit code 2.</summary>

@@ -223,7 +223,9 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         if (s.World.Scenes.Catalogue.Count == 0 || s.StartScene.BuildIndex != s.World.Scenes.Catalogue[0].BuildIndex) return null;
         var key = FirstPicture.Key(content, s.StartScene.Path, view.Width, view.Height, s.Runtime.Prefs.GetInt(Game.SavedKeys.saveflag));
         var path = FirstPicture.PathFor(FirstPicture.DefaultFolder(), view.Width, view.Height);
-        return (key, path, FirstPicture.Load(path, key, view.Width, view.Height));
+        var image = FirstPicture.Load(path, key, view.Width, view.Height)
+                    ?? FirstPicture.LoadShipped(FirstPicture.PathFor(FirstPicture.ShippedFolder(), view.Width, view.Height), key, view.Width, view.Height);
+        return (key, path, image);
     }
 
     Task<(string Key, string Path, RgbaImage? Image)?>? keptRead;

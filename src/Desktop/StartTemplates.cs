@@ -14,6 +14,9 @@ public static class StartTemplates
 
     public static string DefaultPath() => Path.Combine(FirstPicture.DefaultFolder(), "first-templates.txt");
 
+    /// <summary>The list made when the program was packaged, for the first start after an install.</summary>
+    public static string ShippedPath() => Path.Combine(FirstPicture.ShippedFolder(), "first-templates.txt");
+
     /// <summary>Reads the templates listed at <paramref name="path"/> into the store; how many were read.</summary>
     public static int Read(TemplateStore templates, string path)
     {

@@ -41,7 +41,7 @@ public class StartCacheTests
     }
 
     [Fact]
-    public void The_key_changes_with_the_size_the_language_and_every_file_the_scene_is_drawn_from()
+    public void The_key_changes_with_the_size_the_language_and_every_file_the_scene_is_drawn_from_and_a_shipped_picture_outlives_new_times()
     {
         var dir = TestContent.TempDir();
         Directory.CreateDirectory(Path.Combine(dir, "scenes"));
@@ -61,6 +61,18 @@ public class StartCacheTests
             File.AppendAllText(Path.Combine(dir, file), "\n");
             Assert.NotEqual(before, FirstPicture.Key(content, "scenes/s.yaml", 1920, 1080, 0));
         }
+
+        // a picture shipped with the program is checked by the files' lengths: a copied folder has new times
+        var image = new RgbaImage(64, 36, new byte[64 * 36 * 4]);
+        var shipped = Path.Combine(dir, "first-frame-64x36.bin");
+        var now = FirstPicture.Key(content, "scenes/s.yaml", 64, 36, 0);
+        Assert.True(FirstPicture.Save(shipped, now, image));
+        File.SetLastWriteTimeUtc(Path.Combine(dir, "art", "wall.svg"), DateTime.UtcNow.AddDays(-3));
+        var copied = FirstPicture.Key(content, "scenes/s.yaml", 64, 36, 0);
+        Assert.Null(FirstPicture.Load(shipped, copied, 64, 36));
+        Assert.NotNull(FirstPicture.LoadShipped(shipped, copied, 64, 36));
+        File.AppendAllText(Path.Combine(dir, "art", "wall.svg"), "<!-- changed -->");
+        Assert.Null(FirstPicture.LoadShipped(shipped, FirstPicture.Key(content, "scenes/s.yaml", 64, 36, 0), 64, 36));
     }
 
     [Fact]
@@ -87,6 +99,42 @@ public class StartCacheTests
         Assert.True(third.Code == 0, third.Output);
         Assert.DoesNotContain("splash picture shown", third.Output);
         Assert.True(new FileInfo(kept).Length > 1000);
+    }
+
+    [Fact]
+    public void A_published_folder_ships_the_first_frame_so_the_first_start_after_an_install_shows_it_at_once()
+    {
+        // a copy of the program stands in for a published folder (first-picture/ goes beside the program)
+        var app = TestContent.TempDir();
+        var build = Path.GetDirectoryName(WindowTests.DesktopDll())!;
+        foreach (var file in Directory.GetFiles(build, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(app, Path.GetRelativePath(build, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+        var make = new System.Diagnostics.ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true };
+        make.ArgumentList.Add(Path.Combine(Path.GetDirectoryName(TestContent.Root.FullPath)!, "tools/publish/first-picture.sh"));
+        make.ArgumentList.Add(app);
+        using (var p = System.Diagnostics.Process.Start(make)!)
+        {
+            var output = p.StandardOutput.ReadToEndAsync();
+            var errors = p.StandardError.ReadToEndAsync();
+            Assert.True(p.WaitForExit(240_000), "first-picture.sh did not finish");
+            Assert.True(p.ExitCode == 0, output.Result + errors.Result);
+        }
+        foreach (var name in new[] { "first-frame-1280x720.bin", "first-frame-1920x1080.bin", "first-templates.txt" })
+            Assert.True(File.Exists(Path.Combine(app, "first-picture", name)), name);
+
+        // nothing kept by this user yet: the shipped frame shows before the first live one
+        var env = new Dictionary<string, string> { ["XDG_CACHE_HOME"] = TestContent.TempDir() };
+        var first = WindowTests.RunProgram(Path.Combine(app, "Desktop.dll"), env, "--size", "1280x720", "--exit-after", "1");
+        Assert.True(first.Code == 0, first.Output);
+        int shown = first.Output.IndexOf("splash picture shown", StringComparison.Ordinal), live = first.Output.IndexOf("first frame drawn", StringComparison.Ordinal);
+        Assert.True(shown >= 0 && live > shown, first.Output);
+        // a size the package has no frame for starts as before
+        var other = WindowTests.RunProgram(Path.Combine(app, "Desktop.dll"), env, "--size", "640x360", "--exit-after", "1");
+        Assert.DoesNotContain("splash picture shown", other.Output);
     }
 
     [Fact]

@@ -17,10 +17,13 @@ public class WindowTests
     /// <summary>Runs the program with a fresh saved game; returns its exit code and everything it printed.</summary>
     internal static (int Code, string Output) Run(params string[] args) => Run(null, args);
 
-    internal static (int Code, string Output) Run(IReadOnlyDictionary<string, string>? env, params string[] args)
+    internal static (int Code, string Output) Run(IReadOnlyDictionary<string, string>? env, params string[] args) =>
+        RunProgram(DesktopDll(), env, args);
+
+    internal static (int Code, string Output) RunProgram(string dll, IReadOnlyDictionary<string, string>? env, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(DesktopDll());
+        start.ArgumentList.Add(dll);
         start.ArgumentList.Add("--prefs");
         start.ArgumentList.Add(Path.Combine(TestContent.TempDir(), "prefs.json"));
         foreach (var a in args) start.ArgumentList.Add(a);

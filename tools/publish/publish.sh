@@ -30,7 +30,12 @@ case "$rid" in
   linux-*)
     cp packaging/red-hood-story.desktop packaging/red-hood-story.png "$out/"
     cp packaging/install.sh packaging/red-hood-story "$out/"
-    chmod +x "$out/install.sh" "$out/red-hood-story" "$out/Desktop" ;;
+    chmod +x "$out/install.sh" "$out/red-hood-story" "$out/Desktop"
+    # the loading screen's first frame, made by the program itself: only where it can run here
+    case "$rid-$(uname -m)" in
+      linux-x64-x86_64|linux-arm64-aarch64) tools/publish/first-picture.sh "$out" ;;
+      *) echo "publish: no first pictures for $rid on this machine (its first start draws its own)" ;;
+    esac ;;
 esac
 echo "$rid $(git rev-parse --short HEAD 2>/dev/null || echo unknown)" > "$out/$stamp"
 echo "published $rid into $out ($(du -sh "$out" | cut -f1))"
