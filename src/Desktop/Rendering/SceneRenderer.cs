@@ -84,9 +84,9 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public void Draw(DrawList list, RenderTarget2D target, bool exact = false)
     {
-        Art.Exact = exact;
+        Art.Exact = Texts.Exact = exact;
         try { Draw(list, target, new Microsoft.Xna.Framework.Rectangle(0, 0, target.Width, target.Height)); }
-        finally { Art.Exact = false; }
+        finally { Art.Exact = Texts.Exact = false; }
     }
 
     /// <summary>

@@ -26,13 +26,71 @@ public sealed class TextTextures
     }
 
     public bool IsOnGpu(TextItem item, float boxW, float boxH, float pixelsPerUnit) =>
-        KeyFor(item, boxW, boxH, pixelsPerUnit, measure: false) is { } key && store.Contains(key);
+        Stretched(item, boxW, boxH, peek: true) != null
+        || (KeyFor(item, boxW, boxH, pixelsPerUnit, measure: false) is { } key && store.Contains(key));
+
+    /// <summary>Every text at exactly its size now, none shown stretched from another size meanwhile (screenshots).</summary>
+    public bool Exact { get; set; }
+
+    /// <summary>How long a text's box must keep its size before the text is laid out for it again.</summary>
+    public const int SettleMilliseconds = 120;
+    const float MaxStretch = 1.5f;
+
+    // the last bitmap each text was drawn from, and the box it was laid out for: while the box grows or shrinks (a
+    // speech bubble popping in) that bitmap is shown stretched with it, rather than a text measured, drawn and put on
+    // the GPU at every size the box passes through
+    readonly record struct Shown(TextKey Key, float BoxW, float BoxH, TextPlacement Placement);
+    sealed class Settling
+    {
+        public Shown Last;
+        public float BoxW, BoxH;
+        public long Since;
+    }
+    // (the font size is not part of it: it follows the box's scale too)
+    readonly Dictionary<(string Text, TextAnchor Alignment, bool BestFit, bool Wrap, FontStyle Style, string Font), Settling> settling = new();
+
+    static (string, TextAnchor, bool, bool, FontStyle, string) IdOf(TextItem item) =>
+        (item.Text, item.Alignment, item.BestFit, item.Wrap, item.Style, item.Font);
+
+    /// <summary>The text's last bitmap stretched to this box while the box's size is still changing; else null.</summary>
+    TextPlacement? Stretched(TextItem item, float boxW, float boxH, bool peek = false)
+    {
+        if (Exact || string.IsNullOrEmpty(item.Text) || !settling.TryGetValue(IdOf(item), out var s)) return null;
+        var last = s.Last;
+        if (last.BoxW == boxW && last.BoxH == boxH) return null; // its own size: drawn as it is
+        float kx = boxW / last.BoxW, ky = boxH / last.BoxH;
+        // shrunk any amount, or grown by up to half: a box popping in from nothing gets a few bitmaps, not one a frame
+        if (!(kx <= MaxStretch && ky <= MaxStretch)) return null;
+        long now = Environment.TickCount64;
+        if (s.BoxW != boxW || s.BoxH != boxH)
+        {
+            if (peek) return last.Placement; // about to change: nothing to make ahead
+            (s.BoxW, s.BoxH, s.Since) = (boxW, boxH, now);
+        }
+        else if (now - s.Since >= SettleMilliseconds) return null;
+        if (!store.Contains(last.Key)) return null;
+        var p = last.Placement;
+        return peek ? p : new TextPlacement(p.Region, p.X * kx, p.Y * ky, p.Width * kx, p.Height * ky);
+    }
+
+    void Remember(TextItem item, TextKey key, float boxW, float boxH, TextPlacement placement)
+    {
+        var id = IdOf(item);
+        if (!settling.TryGetValue(id, out var s))
+        {
+            if (settling.Count >= 256) settling.Clear(); // texts gone by
+            settling[id] = s = new Settling();
+        }
+        s.Last = new Shown(key, boxW, boxH, placement);
+        (s.BoxW, s.BoxH, s.Since) = (boxW, boxH, Environment.TickCount64);
+    }
 
     readonly record struct TextKey(string Text, int HalfPixels, int Width, TextHAlign Align, float LineHeight, bool Bold, string? Language);
 
     /// <summary>Lays the item out in a box of <paramref name="boxW"/> × <paramref name="boxH"/> pixels; null when there is nothing to draw.</summary>
     public TextPlacement? Layout(TextItem item, float boxW, float boxH, float pixelsPerUnit)
     {
+        if (Stretched(item, boxW, boxH) is { } stretched) return stretched;
         if (KeyFor(item, boxW, boxH, pixelsPerUnit) is not { } key) return null;
         var (h, v) = Align(item.Alignment);
         int wrap = key.Width;
@@ -55,7 +113,9 @@ public sealed class TextTextures
             TextVAlign.Middle => (boxH - ht) / 2,
             _ => boxH - ht + pad,
         };
-        return new TextPlacement(region.Value, x, y, w, ht);
+        var placement = new TextPlacement(region.Value, x, y, w, ht);
+        Remember(item, key, boxW, boxH, placement);
+        return placement;
     }
 
     TextImage Render(TextKey key) =>
