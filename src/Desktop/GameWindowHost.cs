@@ -194,6 +194,8 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         };
         StartupClock.Mark("device");
         blit = new SpriteBatch(GraphicsDevice);
+        // before the fonts and the renderer are made (40-50 ms): the kept picture needs neither
+        ShowKeptPicture();
         var clock = Stopwatch.StartNew();
         text = new TextRasterizer(content.Fonts, cacheBytes: 8L << 20);
         var fontMs = clock.Elapsed.TotalMilliseconds;
@@ -206,7 +208,6 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         if (Environment.GetEnvironmentVariable("REDHOOD_REDRAW_WHY") == "1") renderer.Why = m => DesktopLog.Info("redraw: " + m);
         // a reset device may have lost what the kept picture held
         GraphicsDevice.DeviceReset += (_, _) => renderer?.Invalidate();
-        ShowKeptPicture();
     }
 
     // the loading screen's first frame kept from the last start (FirstPicture), and where to keep this start's
