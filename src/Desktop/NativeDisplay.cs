@@ -19,6 +19,24 @@ static partial class NativeDisplay
     static IntPtr finish;
 
     /// <summary>
+    /// SDL goes by a Linux name in the imports here; on Windows and macOS the same library ships as SDL2.dll and
+    /// libSDL2-2.0.0.dylib beside the program (the window icon and the display's DPI need it there too).
+    /// </summary>
+    public static void ResolveSdlByPlatform()
+    {
+        try
+        {
+            NativeLibrary.SetDllImportResolver(typeof(NativeDisplay).Assembly, (name, assembly, path) =>
+            {
+                if (name != Sdl) return IntPtr.Zero;
+                string? other = OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : null;
+                return other != null && NativeLibrary.TryLoad(other, assembly, path, out var handle) ? handle : IntPtr.Zero;
+            });
+        }
+        catch (InvalidOperationException) { } // set already
+    }
+
+    /// <summary>
     /// Waits until GL has drawn everything asked of it. Without a display to wait for (offscreen, no vsync) a software
     /// GL queues frames faster than it draws them: memory grows and frame counts mean nothing.
     /// </summary>
