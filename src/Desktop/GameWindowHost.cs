@@ -198,6 +198,8 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         text = new TextRasterizer(content.Fonts, cacheBytes: 8L << 20);
         var fontMs = clock.Elapsed.TotalMilliseconds;
         renderer = new SceneRenderer(GraphicsDevice, svg, text, content, m => Session.Log.Engine.Warning(m));
+        // REDHOOD_ROOMS_AHEAD=0 leaves the next rooms' pictures to their first frame
+        if (Environment.GetEnvironmentVariable("REDHOOD_ROOMS_AHEAD") != "0") ahead = new RoomsAhead(svg, content);
         StartupClock.Mark("renderer");
         dpi = NativeDisplay.Dpi(Window.Handle) ?? 96;
         DesktopLog.Info($"fonts loaded in {fontMs:F0} ms");
@@ -449,11 +451,14 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         if (puts > 0 || ms > SlowFrameMs)
             DesktopLog.Info($"frame {framesDrawn}: {ms:0} ms, {puts} pictures put on the GPU");
         var put = renderer.Store.BytesPut;
+        // a room's pictures arriving or a slow frame: the rooms ahead wait (an animation's small bakes do not count)
+        if (session != null) ahead?.Frame(session.World, framesDrawn, put - bytesPutBefore >= 1L << 20 || ms > SlowFrameMs, cachesSizedFor.Width, cachesSizedFor.Height);
         if (put - bytesPutBefore >= BigFrameBytes) ReturnGarbage(put);
         bytesPutBefore = put;
     }
 
     long bytesPutBefore, bytesPutAtCollect;
+    RoomsAhead? ahead;
 
     /// <summary>
     /// A room's pictures arrived: their bitmaps, gone to the GPU, are garbage now, and the collector, left to itself,
@@ -601,6 +606,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         if (redrawCheck > 0)
             DesktopLog.Info($"redraw check: {checkedFrames} frames compared with the whole frame, {framesOff} differ ({pixelsOff} pixels over 1 level apart, up to {worstOff} levels)");
         keeping?.Wait(2000);
+        ahead?.Dispose();
         renderer?.Dispose();
         whole?.Dispose();
         frame?.Dispose();
