@@ -446,10 +446,12 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         NoteMarks(ms);
         int puts = renderer.Store.Puts - putsBefore;
         putsBefore = renderer.Store.Puts;
+        int large = svg.LargeDraws - largeBefore;
+        largeBefore = svg.LargeDraws;
         if (framesDrawn <= 1) return; // the first frame has a line of its own
         if (warmFrames > 0) slowestMs = Math.Max(slowestMs, ms);
         if (puts > 0 || ms > SlowFrameMs)
-            DesktopLog.Info($"frame {framesDrawn}: {ms:0} ms, {puts} pictures put on the GPU");
+            DesktopLog.Info($"frame {framesDrawn}: {ms:0} ms, {puts} pictures put on the GPU ({large} large ones drawn)");
         var put = renderer.Store.BytesPut;
         // a room's pictures arriving or a slow frame: the rooms ahead wait (an animation's small bakes do not count)
         if (session != null) ahead?.Frame(session.World, framesDrawn, put - bytesPutBefore >= 1L << 20 || ms > SlowFrameMs, cachesSizedFor.Width, cachesSizedFor.Height);
@@ -458,6 +460,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     }
 
     long bytesPutBefore, bytesPutAtCollect;
+    int largeBefore;
     RoomsAhead? ahead;
 
     /// <summary>

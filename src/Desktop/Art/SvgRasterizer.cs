@@ -89,6 +89,7 @@ public sealed class SvgRasterizer : IDisposable
         if (image.ByteSize <= cache.MaxCost / 4) cache.Add(key, image, image.ByteSize);
         else
         {
+            Interlocked.Increment(ref largeDraws);
             var pending = Task.Run(() =>
             {
                 var bytes = Deflate(image.Pixels);
@@ -102,9 +103,11 @@ public sealed class SvgRasterizer : IDisposable
 
     readonly HashSet<Task> packing = new();
 
-    int draws;
+    int draws, largeDraws;
     /// <summary>Bitmaps drawn from their pictures by <see cref="Rasterize"/> so far (not those inflated).</summary>
     public int Draws => Volatile.Read(ref draws);
+    /// <summary>Of those, the ones too large for the cache (a room's background: the costly ones).</summary>
+    public int LargeDraws => Volatile.Read(ref largeDraws);
 
     // bitmaps made ahead for rooms about to be shown, deflated in bands of rows (inflated on several threads at
     // once: a room's 19 MB in one stream takes 40 ms), kept apart from the cache (whose least recently used would

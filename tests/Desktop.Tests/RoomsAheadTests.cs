@@ -1,0 +1,42 @@
+using System.Text.RegularExpressions;
+
+namespace Desktop.Tests;
+
+/// <summary>The big pictures of the rooms one door away, made while a room is shown: their first visit draws none.</summary>
+public class RoomsAheadTests
+{
+    // a room of the game scene (the yard, from the living room) and another scene (the forest, from the yard)
+    static readonly string[] Doors = ["next_btn_outsidehome", "jungle_btn"];
+
+    /// <summary>Large pictures drawn from their files by the frame that first shows the room behind each door.</summary>
+    static List<int> LargeDrawnAtEachDoor(bool ahead)
+    {
+        var dir = TestContent.TempDir();
+        var prefs = Path.Combine(dir, "prefs.json");
+        File.WriteAllText(prefs, "{\"version\":1,\"values\":{\"SaveTask1\":{\"t\":\"int\",\"v\":1},\"SaveTask2\":{\"t\":\"int\",\"v\":1},\"SaveTask3\":{\"t\":\"int\",\"v\":1},\"SaveTask4\":{\"t\":\"int\",\"v\":1}," +
+                                 "\"SaveScene\":{\"t\":\"int\",\"v\":1},\"privacy\":{\"t\":\"int\",\"v\":1},\"PrivacyPolicy\":{\"t\":\"int\",\"v\":1}}}");
+        var script = Path.Combine(dir, "doors.txt");
+        // real time (no fixed step): the room stays on screen for seconds, as a child's does
+        File.WriteAllText(script, string.Concat(Doors.Select(d => $"wait 4\npress {d}\n")) + "wait 1\n");
+        var env = new Dictionary<string, string> { ["REDHOOD_ROOMS_AHEAD"] = ahead ? "" : "0" };
+        var (code, output) = WindowTests.Run(env, "--scene", "2", "--size", "1920x1080", "--prefs", prefs, "--script", script);
+        Assert.True(code == 0, $"exit {code}: {output}");
+        var found = new List<int>();
+        foreach (var door in Doors)
+        {
+            var after = output[output.IndexOf($"press {door}", StringComparison.Ordinal)..];
+            var frame = Regex.Match(after, @"frame \d+: \d+ ms, (\d+) pictures put on the GPU \((\d+) large ones drawn\)");
+            Assert.True(frame.Success && int.Parse(frame.Groups[1].Value) > 5, $"no frame bringing the room behind {door}: {output}");
+            found.Add(int.Parse(frame.Groups[2].Value));
+        }
+        return found;
+    }
+
+    [Fact]
+    public void The_first_visit_of_a_room_one_door_away_draws_no_large_picture()
+    {
+        Assert.Equal([0, 0], LargeDrawnAtEachDoor(ahead: true));
+        // what is observed: without it the same frames draw the backgrounds
+        Assert.All(LargeDrawnAtEachDoor(ahead: false), n => Assert.True(n >= 1));
+    }
+}
