@@ -8,8 +8,9 @@ namespace Desktop.Rendering;
 /// Makes ahead, while a room is shown and the frames are quiet, the big pictures (backgrounds several screens wide) of
 /// the rooms one open door away, at the size they will be drawn, kept deflated (<see cref="SvgRasterizer.PrepareAhead"/>):
 /// a room's first visit then inflates its background instead of drawing it (130–170 ms on the frame). One thread of
-/// the lowest priority, one picture at a time, waiting between pictures while frames put pictures on the GPU. Only
-/// the rooms one door away (and the one shown) stay prepared: the others are let go when the doors change.
+/// the lowest priority, one picture at a time, waiting between pictures while frames are slow or put much on the GPU.
+/// Only the rooms one door away from the shown room or the one just left (and those two) stay prepared: the others are
+/// let go when the doors change.
 /// </summary>
 public sealed partial class RoomsAhead : IDisposable
 {
@@ -40,11 +41,6 @@ public sealed partial class RoomsAhead : IDisposable
         worker.Start();
     }
 
-    /// <summary>Plans made ahead to the end (for checks).</summary>
-    public int Finished { get; private set; }
-    /// <summary>Pictures drawn ahead so far.</summary>
-    public int Prepared { get; private set; }
-
     /// <summary>
     /// After each frame (frame thread): whether it was busy (slow, or put a lot on the GPU), and now and then which
     /// doors the shown room has; a new set of ways makes a new plan.
@@ -57,11 +53,11 @@ public sealed partial class RoomsAhead : IDisposable
             if (quietFrames == QuietFrames) Monitor.PulseAll(gate);
         }
         if (frame % 15 != 0) return;
-        var found = WaysOut(world, content);
-        var sign = $"{viewWidth}x{viewHeight};" + string.Join(";", found.Select(w => w.Name));
+        var doors = Doors(world);
+        var sign = $"{viewWidth}x{viewHeight};" + string.Join(";", doors.Select(d => d.Name));
         if (sign == signature) return;
         signature = sign;
-        Plan(found, viewWidth, viewHeight);
+        Plan(Ways(doors, content), viewWidth, viewHeight);
     }
 
     /// <summary>Prepares these ways for a view of this size, letting go of what was prepared for others.</summary>
@@ -76,58 +72,38 @@ public sealed partial class RoomsAhead : IDisposable
         }
     }
 
-    /// <summary>Lets the worker run even when no frames come (for checks).</summary>
-    public void AssumeQuiet()
-    {
-        lock (gate)
-        {
-            quietFrames = int.MaxValue / 2;
-            Monitor.PulseAll(gate);
-        }
-    }
-
-    /// <summary>Waits until the last plan is made (for checks); false on timeout.</summary>
-    public bool WaitFinished(TimeSpan timeout)
-    {
-        var until = DateTime.UtcNow + timeout;
-        lock (gate)
-        {
-            while (done != generation)
-            {
-                var left = until - DateTime.UtcNow;
-                if (left <= TimeSpan.Zero || !Monitor.Wait(gate, left)) return done == generation;
-            }
-            return true;
-        }
-    }
+    static List<Way> Ways(List<(string Name, GameObject? Room, string? SceneFile, bool Shown)> doors, ContentRoot content) =>
+        doors.Select(d => d.Room is { } room ? RoomOf(room, content) with { Shown = d.Shown } : new Way(d.Name, [], d.SceneFile)).ToList();
 
     /// <summary>
     /// The shown room and its open doors (frame thread): the rooms a <see cref="Game.LoadNewScene"/> button of the shown
-    /// room leads to, unless its lock is on.
+    /// room leads to, unless its lock is on, and the menu when the way home shows.
     /// </summary>
-    public static List<Way> WaysOut(World world, ContentRoot content)
+    static List<(string Name, GameObject? Room, string? SceneFile, bool Shown)> Doors(World world)
     {
-        var found = new List<Way>();
+        var found = new List<(string Name, GameObject? Room, string? SceneFile, bool Shown)>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var door in world.FindObjectsOfType<Game.LoadNewScene>())
         {
             if (!door.gameObject.activeInHierarchy) continue;
             var t = door.transform;
             if (t.childCount > 0 && t.GetChild(0).gameObject.activeInHierarchy) continue; // locked
-            if (door.currentscene is { } here && seen.Add("room " + here.name)) found.Add(RoomOf(here, content) with { Shown = true });
+            if (door.currentscene is { } here && seen.Add("room " + here.name)) found.Add(("room " + here.name, here, null, true));
             if (door.NextSceneName is { } room)
             {
-                if (seen.Add("room " + room.name)) found.Add(RoomOf(room, content));
+                if (seen.Add("room " + room.name)) found.Add(("room " + room.name, room, null, false));
                 continue;
             }
             var name = Game.memory_check.IsHighDevice ? door.SceneName : door.m_SceneName.ToString();
-            if (world.Scenes.Lookup(name) is { Path: { } file } && seen.Add("scene " + name))
-                found.Add(new Way("scene " + name, [], file));
+            if (world.Scenes.Lookup(name) is { Path: { } file } && seen.Add("scene " + name)) found.Add(("scene " + name, null, file, false));
         }
+        // a scene of one room: the scene itself is the room shown
+        if (!found.Exists(d => d.Shown) && world.Scenes.Lookup(world.Scenes.GetActiveScene().buildIndex) is { Path: { } shown } active)
+            found.Add(("scene " + active.Name, null, shown, true));
         // the game's own way home (the bar of buttons every room shows)
         if (world.FindObjectsOfType<Game.LoadScene>().Any(b => b.gameObject.activeInHierarchy)
             && world.Scenes.Lookup(Game.GameScenes.MainMenu) is { Path: { } menu } && seen.Add("scene " + Game.GameScenes.MainMenuName))
-            found.Add(new Way("scene " + Game.GameScenes.MainMenuName, [], menu));
+            found.Add(("scene " + Game.GameScenes.MainMenuName, null, menu, false));
         found.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
         return found;
     }
@@ -163,8 +139,7 @@ public sealed partial class RoomsAhead : IDisposable
             catch (Exception e) when (e is not OutOfMemoryException) { DesktopLog.Info($"rooms ahead: {e.Message}"); }
             lock (gate)
             {
-                if (gen == generation) { done = gen; Finished++; }
-                Monitor.PulseAll(gate);
+                if (gen == generation) done = gen;
             }
         }
     }
@@ -180,8 +155,9 @@ public sealed partial class RoomsAhead : IDisposable
         long worth = (long)size.Width * size.Height / 8;
         var targets = new List<(string Path, int Width, int Height, long Area)>();
         var keep = new HashSet<(string, int, int)>();
-        var shown = plan.Where(w => w.Shown).SelectMany(w => w.Pictures).ToHashSet(StringComparer.Ordinal);
-        foreach (var rel in plan.SelectMany(w => w.SceneFile is { } file ? ScenePictures.Of(content, file) : w.Pictures).Distinct(StringComparer.Ordinal))
+        var pictures = plan.Select(w => (w.Shown, Pictures: w.SceneFile is { } file ? ScenePictures.Of(content, file) : w.Pictures)).ToList();
+        var shown = pictures.Where(p => p.Shown).SelectMany(p => p.Pictures).ToHashSet(StringComparer.Ordinal);
+        foreach (var rel in pictures.SelectMany(p => p.Pictures).Distinct(StringComparer.Ordinal))
         {
             if (!rel.EndsWith(".svg", StringComparison.OrdinalIgnoreCase)) continue;
             System.Numerics.Vector2 native;
@@ -203,7 +179,7 @@ public sealed partial class RoomsAhead : IDisposable
         foreach (var (rel, w, h, _) in targets.OrderByDescending(t => t.Area)) // the costliest first
         {
             if (!WaitQuiet(gen)) return;
-            try { if (svg.PrepareAhead(rel, w, h)) Prepared++; }
+            try { svg.PrepareAhead(rel, w, h); }
             catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or UnauthorizedAccessException) { }
         }
     }
