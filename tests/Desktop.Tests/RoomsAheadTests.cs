@@ -1,3 +1,4 @@
+using Desktop.Art;
 using System.Text.RegularExpressions;
 
 namespace Desktop.Tests;
@@ -38,5 +39,26 @@ public class RoomsAheadTests
         Assert.Equal([0, 0], LargeDrawnAtEachDoor(ahead: true));
         // what is observed: without it the same frames draw the backgrounds
         Assert.All(LargeDrawnAtEachDoor(ahead: false), n => Assert.True(n >= 1));
+    }
+
+    [Theory]
+    [InlineData("art/rooms/yard.svg", 4096, 0)]          // 4096 x 1152: 18 bands of 64 rows
+    [InlineData("art/rooms/forest_path.svg", 2656, 0)]
+    [InlineData("art/rooms/bathroom.svg", 1024, 0)]
+    [InlineData("art/props/yard_palm.svg", 0, 864)]      // taller than wide
+    public void A_picture_made_ahead_comes_back_byte_for_byte_without_being_drawn(string file, int width, int height)
+    {
+        using var svg = new SvgRasterizer(TestContent.Root);
+        Assert.True(svg.PrepareAhead(file, width, height));
+        Assert.False(svg.PrepareAhead(file, width, height)); // at hand already
+        int drawn = svg.Draws;
+        var ahead = svg.Rasterize(file, width, height);
+        Assert.Equal(drawn, svg.Draws);
+        using var fresh = new SvgRasterizer(TestContent.Root);
+        var drawnNow = fresh.Rasterize(file, width, height);
+        Assert.Equal((drawnNow.Width, drawnNow.Height), (ahead.Width, ahead.Height));
+        Assert.True(drawnNow.Pixels.AsSpan().SequenceEqual(ahead.Pixels), "the bytes differ from the picture drawn at once");
+        svg.LetGoAhead((_, _, _) => false);
+        Assert.Equal(0, svg.AheadCount);
     }
 }

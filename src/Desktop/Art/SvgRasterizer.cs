@@ -138,8 +138,8 @@ public sealed class SvgRasterizer : IDisposable
         var bands = new byte[(h + BandRows - 1) / BandRows][];
         for (int b = 0; b < bands.Length; b++)
         {
-            int from = b * BandRows * w * 4, rows = Math.Min(BandRows, h - b * BandRows);
-            bands[b] = Deflate(pixels.Slice(from, rows * w * 4));
+            int rows = Math.Min(BandRows, h - b * BandRows);
+            bands[b] = Deflate(pixels.Slice(b * BandRows * w * 4, rows * w * 4));
         }
         ahead[key] = bands;
         return true;
