@@ -155,7 +155,7 @@ public sealed partial class RoomsAhead : IDisposable
         long worth = (long)size.Width * size.Height / 8;
         var targets = new List<(string Path, int Width, int Height, long Area)>();
         var keep = new HashSet<(string, int, int)>();
-        var pictures = plan.Select(w => (w.Shown, Pictures: w.SceneFile is { } file ? ScenePictures.Of(content, file) : w.Pictures)).ToList();
+        var pictures = plan.Select(w => (w.Shown, Pictures: w.SceneFile is { } file ? PicturesOf(file) : w.Pictures)).ToList();
         var shown = pictures.Where(p => p.Shown).SelectMany(p => p.Pictures).ToHashSet(StringComparer.Ordinal);
         foreach (var rel in pictures.SelectMany(p => p.Pictures).Distinct(StringComparer.Ordinal))
         {
@@ -176,12 +176,36 @@ public sealed partial class RoomsAhead : IDisposable
         kept.UnionWith(lastKept);
         svg.LetGoAhead((rel, w, h) => kept.Contains((rel, w, h)));
         lastKept = keep;
-        foreach (var (rel, w, h, _) in targets.OrderByDescending(t => t.Area)) // the costliest first
+        bool made = false;
+        try
         {
-            if (!WaitQuiet(gen)) return;
-            try { svg.PrepareAhead(rel, w, h); }
-            catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or UnauthorizedAccessException) { }
+            foreach (var (rel, w, h, area) in targets.OrderByDescending(t => t.Area)) // the costliest first
+            {
+                if (!WaitQuiet(gen)) return;
+                // never what would take the process past the budget: the room's own pictures come first
+                if (Environment.WorkingSet + 4 * area > MemoryBudget) continue;
+                try { made |= svg.PrepareAhead(rel, w, h); }
+                catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or UnauthorizedAccessException) { }
+            }
         }
+        finally
+        {
+            // reading a big SVG leaves megabytes of document behind; a first visit drawing it would have collected
+            // them at once (the frame's own collection): in the background here, without holding up a frame
+            if (made) GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        }
+    }
+
+    /// <summary>Working set past which nothing more is made ahead.</summary>
+    public const long MemoryBudget = 400L << 20;
+
+    // scene files do not change while the game runs: read once each
+    readonly Dictionary<string, List<string>> scenePictures = new(StringComparer.Ordinal);
+
+    List<string> PicturesOf(string sceneFile)
+    {
+        if (!scenePictures.TryGetValue(sceneFile, out var list)) scenePictures[sceneFile] = list = ScenePictures.Of(content, sceneFile);
+        return list;
     }
 
     const float DrawListHeight = Engine.Rendering.DrawList.ViewHeight;
