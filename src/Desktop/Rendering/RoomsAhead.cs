@@ -150,9 +150,9 @@ public sealed partial class RoomsAhead : IDisposable
 
     void MakeAhead(IReadOnlyList<Way> plan, (int Width, int Height) size, int gen)
     {
-        // worth it: a bitmap over an eighth of a screenful (a prop of 400 x 800 takes 35 ms to draw; smaller ones
-        // take a few ms each, made on several threads at the first frame)
-        long worth = (long)size.Width * size.Height / 8;
+        // worth it: a bitmap over a 64th of a screenful (a background takes 130-170 ms to draw, a prop of 400 x 800
+        // 35 ms, 30 props of 300 x 300 beside each other 10-60 ms; the icons below that are left to the first frame)
+        long worth = (long)size.Width * size.Height / 64;
         var targets = new List<(string Path, int Width, int Height, long Area)>();
         var keep = new HashSet<(string, int, int)>();
         var pictures = plan.Select(w => (w.Shown, Pictures: w.SceneFile is { } file ? PicturesOf(file) : w.Pictures)).ToList();
