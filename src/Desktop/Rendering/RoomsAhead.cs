@@ -102,11 +102,13 @@ public sealed partial class RoomsAhead : IDisposable
             found.Add(("scene " + active.Name, null, shown, true));
         // the game's own way home (the bar of buttons every room shows)
         if (world.FindObjectsOfType<Game.LoadScene>().Any(b => b.gameObject.activeInHierarchy)
-            && world.Scenes.Lookup(Game.GameScenes.MainMenu) is { Path: { } menu } && seen.Add("scene " + Game.GameScenes.MainMenuName))
-            found.Add(("scene " + Game.GameScenes.MainMenuName, null, menu, false));
+            && world.Scenes.Lookup(Game.GameScenes.MainMenu) is { Path: { } menu } && seen.Add(HomeWay))
+            found.Add((HomeWay, null, menu, false));
         found.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
         return found;
     }
+
+    const string HomeWay = "scene " + Game.GameScenes.MainMenuName;
 
     static Way RoomOf(GameObject room, ContentRoot content)
     {
@@ -156,6 +158,9 @@ public sealed partial class RoomsAhead : IDisposable
         var targets = new List<(string Path, int Width, int Height, long Area)>();
         var keep = new HashSet<(string, int, int)>();
         var pictures = plan.Select(w => (w.Shown, Pictures: w.SceneFile is { } file ? PicturesOf(file) : w.Pictures)).ToList();
+        // the way home is taken far less often than the doors: its pictures come after theirs
+        var home = plan.Where(w => w.Name == HomeWay).SelectMany(w => PicturesOf(w.SceneFile!)).ToHashSet(StringComparer.Ordinal);
+        home.ExceptWith(plan.Where(w => w.Name != HomeWay).SelectMany(w => w.SceneFile is { } file ? PicturesOf(file) : w.Pictures));
         var shown = pictures.Where(p => p.Shown).SelectMany(p => p.Pictures).ToHashSet(StringComparer.Ordinal);
         foreach (var rel in pictures.SelectMany(p => p.Pictures).Distinct(StringComparer.Ordinal))
         {
@@ -179,7 +184,7 @@ public sealed partial class RoomsAhead : IDisposable
         bool made = false;
         try
         {
-            foreach (var (rel, w, h, area) in targets.OrderByDescending(t => t.Area)) // the costliest first
+            foreach (var (rel, w, h, area) in targets.OrderBy(t => home.Contains(t.Path)).ThenByDescending(t => t.Area)) // the costliest first
             {
                 if (!WaitQuiet(gen)) return;
                 // never what would take the process past the budget: the room's own pictures come first
