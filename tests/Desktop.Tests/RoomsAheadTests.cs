@@ -26,8 +26,10 @@ public class RoomsAheadTests
         foreach (var door in Doors)
         {
             var after = output[output.IndexOf($"press {door}", StringComparison.Ordinal)..];
-            var frame = Regex.Match(after, @"frame \d+: \d+ ms, (\d+) pictures put on the GPU \((\d+) large ones drawn\)");
-            Assert.True(frame.Success && int.Parse(frame.Groups[1].Value) > 5, $"no frame bringing the room behind {door}: {output}");
+            // the first frame putting many pictures on the GPU (a slow frame before it is logged too)
+            var frame = Regex.Matches(after, @"frame \d+: \d+ ms, (\d+) pictures put on the GPU \((\d+) large ones drawn\)")
+                .FirstOrDefault(m => int.Parse(m.Groups[1].Value) > 5);
+            Assert.True(frame != null, $"no frame bringing the room behind {door}: {output}");
             found.Add(int.Parse(frame.Groups[2].Value));
         }
         return found;
