@@ -5,8 +5,8 @@ using Engine;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Makes ahead, while a room is shown and the frames are quiet, the big pictures (backgrounds several screens wide) of
-/// the rooms one open door away, at the size they will be drawn, kept deflated (<see cref="SvgRasterizer.PrepareAhead"/>):
+/// Makes ahead, while a room is shown and the frames are quiet, the pictures (backgrounds several screens wide, props)
+/// of the rooms one open door away, at the size they will be drawn, kept deflated (<see cref="SvgRasterizer.PrepareAhead"/>):
 /// a room's first visit then inflates its background instead of drawing it (130–170 ms on the frame). One thread of
 /// the lowest priority, one picture at a time, waiting between pictures while frames are slow or put much on the GPU.
 /// Only the rooms one door away from the shown room or the one just left (and those two) stay prepared: the others are
