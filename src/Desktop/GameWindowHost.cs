@@ -137,7 +137,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
                 $"atlas {store?.Atlas.PageCount ?? 0} pages, {store?.Atlas.Uploads ?? 0} uploads ({store?.Atlas.Reused ?? 0} into places let go), {store?.Atlas.Resets ?? 0} resets, " +
                $"{store?.Atlas.ReleasedPages ?? 0} pages let go, {store?.OwnTextures ?? 0} own textures ({(store?.OwnBytes ?? 0) / (1024.0 * 1024.0):0} MB, {store?.Released ?? 0} let go); " +
                $"slowest frame {slowestMs:0} ms; " + LastLineFigures() +
-               $"memory now {Environment.WorkingSet / (1024.0 * 1024.0):0} MB ({GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0):0} MB managed, {svg.CachedBytes / (1024.0 * 1024.0):0} MB cached bitmaps, {svg.PackedCount} deflated in {svg.PackedBytes / (1024.0 * 1024.0):0.0} MB, {Decoded() / (1024.0 * 1024.0):0} MB decoded sound); " +
+               $"memory now {Environment.WorkingSet / (1024.0 * 1024.0):0} MB ({GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0):0} MB managed, {svg.CachedBytes / (1024.0 * 1024.0):0} MB cached bitmaps, {svg.PackedCount} deflated in {svg.PackedBytes / (1024.0 * 1024.0):0.0} MB, {svg.AheadCount} made ahead in {svg.AheadBytes / (1024.0 * 1024.0):0.0} MB, {Decoded() / (1024.0 * 1024.0):0} MB decoded sound); " +
                $"peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0} MB";
     }
 
@@ -200,6 +200,8 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         text = new TextRasterizer(content.Fonts, cacheBytes: 8L << 20);
         var fontMs = clock.Elapsed.TotalMilliseconds;
         renderer = new SceneRenderer(GraphicsDevice, svg, text, content, m => Session.Log.Engine.Warning(m));
+        // REDHOOD_ROOMS_AHEAD=0 leaves the next rooms' pictures to their first frame
+        if (Environment.GetEnvironmentVariable("REDHOOD_ROOMS_AHEAD") != "0") ahead = new RoomsAhead(svg, content);
         StartupClock.Mark("renderer");
         dpi = NativeDisplay.Dpi(Window.Handle) ?? 96;
         DesktopLog.Info($"fonts loaded in {fontMs:F0} ms");
@@ -451,16 +453,22 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         NoteMarks(ms);
         int puts = renderer.Store.Puts - putsBefore;
         putsBefore = renderer.Store.Puts;
+        int large = svg.LargeDraws - largeBefore;
+        largeBefore = svg.LargeDraws;
         if (framesDrawn <= 1) return; // the first frame has a line of its own
         if (warmFrames > 0) slowestMs = Math.Max(slowestMs, ms);
         if (puts > 0 || ms > SlowFrameMs)
-            DesktopLog.Info($"frame {framesDrawn}: {ms:0} ms, {puts} pictures put on the GPU");
+            DesktopLog.Info($"frame {framesDrawn}: {ms:0} ms, {puts} pictures put on the GPU ({large} large ones drawn)");
         var put = renderer.Store.BytesPut;
+        // a room's pictures arriving or a slow frame: the rooms ahead wait (an animation's small bakes do not count)
+        if (session != null) ahead?.Frame(session.World, framesDrawn, put - bytesPutBefore >= 1L << 20 || ms > SlowFrameMs, cachesSizedFor.Width, cachesSizedFor.Height);
         if (put - bytesPutBefore >= BigFrameBytes) ReturnGarbage(put);
         bytesPutBefore = put;
     }
 
     long bytesPutBefore, bytesPutAtCollect;
+    int largeBefore;
+    RoomsAhead? ahead;
 
     /// <summary>
     /// A room's pictures arrived: their bitmaps, gone to the GPU, are garbage now, and the collector, left to itself,
@@ -608,6 +616,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         if (redrawCheck > 0)
             DesktopLog.Info($"redraw check: {checkedFrames} frames compared with the whole frame, {framesOff} differ ({pixelsOff} pixels over 1 level apart, up to {worstOff} levels)");
         keeping?.Wait(2000);
+        ahead?.Dispose();
         renderer?.Dispose();
         whole?.Dispose();
         frame?.Dispose();

@@ -82,11 +82,14 @@ public sealed class SvgRasterizer : IDisposable
         var key = (path, w, h);
         if (cache.TryGet(key, out var hit)) return hit;
         if (packed.TryGet(key, out var deflated)) return new RgbaImage(w, h, Inflate(deflated, w * h * 4));
+        if (ahead.TryGetValue(key, out var bands)) return new RgbaImage(w, h, InflateBands(bands, w * 4, h));
         // drawing a parsed picture is safe on several threads at once; two threads may draw the same size once each
         var image = Draw(source, w, h);
+        Interlocked.Increment(ref draws);
         if (image.ByteSize <= cache.MaxCost / 4) cache.Add(key, image, image.ByteSize);
         else
         {
+            Interlocked.Increment(ref largeDraws);
             var pending = Task.Run(() =>
             {
                 var bytes = Deflate(image.Pixels);
@@ -100,6 +103,66 @@ public sealed class SvgRasterizer : IDisposable
 
     readonly HashSet<Task> packing = new();
 
+    int draws, largeDraws;
+    /// <summary>Bitmaps drawn from their pictures by <see cref="Rasterize"/> so far (not those inflated).</summary>
+    public int Draws => Volatile.Read(ref draws);
+    /// <summary>Of those, the ones too large for the cache (a room's background: the costly ones).</summary>
+    public int LargeDraws => Volatile.Read(ref largeDraws);
+
+    // bitmaps made ahead for rooms about to be shown, deflated in bands of rows (inflated on several threads at
+    // once: a room's 19 MB in one stream takes 40 ms), kept apart from the cache (whose least recently used would
+    // push them out) until let go
+    readonly System.Collections.Concurrent.ConcurrentDictionary<(string Path, int Width, int Height), byte[][]> ahead = new();
+    const int BandRows = 64;
+
+    /// <summary>Bytes of bitmaps made ahead, deflated, and how many.</summary>
+    public long AheadBytes => ahead.Values.Sum(b => b.Sum(band => (long)band.LongLength));
+    public int AheadCount => ahead.Count;
+
+    /// <summary>
+    /// Draws the bitmap <see cref="Rasterize"/> would give for these arguments and keeps it deflated, so that call only
+    /// inflates; true when drawn now, false when already at hand. The drawing goes into native memory freed at once
+    /// (no 19 MB array left to the collector). Any thread; file problems throw as for <see cref="Rasterize"/>.
+    /// </summary>
+    public bool PrepareAhead(string relativePath, int width, int height)
+    {
+        var path = root.Resolve(relativePath);
+        var source = Load(path);
+        var (w, h) = FitSize(source.Size, width, height);
+        var key = (path, w, h);
+        if (ahead.ContainsKey(key) || cache.TryGet(key, out _) || packed.TryGet(key, out _)) return false;
+        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(info);
+        using (var canvas = new SKCanvas(bitmap)) DrawInto(canvas, source, w, h);
+        var pixels = bitmap.GetPixelSpan();
+        var bands = new byte[(h + BandRows - 1) / BandRows][];
+        for (int b = 0; b < bands.Length; b++)
+        {
+            int rows = Math.Min(BandRows, h - b * BandRows);
+            bands[b] = Deflate(pixels.Slice(b * BandRows * w * 4, rows * w * 4));
+        }
+        ahead[key] = bands;
+        return true;
+    }
+
+    static byte[] InflateBands(byte[][] bands, int rowBytes, int height)
+    {
+        var pixels = new byte[rowBytes * height];
+        Parallel.For(0, bands.Length, b =>
+        {
+            using var z = new System.IO.Compression.ZLibStream(new MemoryStream(bands[b]), System.IO.Compression.CompressionMode.Decompress);
+            z.ReadExactly(pixels.AsSpan(b * BandRows * rowBytes, Math.Min(BandRows, height - b * BandRows) * rowBytes));
+        });
+        return pixels;
+    }
+
+    /// <summary>Lets go of the bitmaps made ahead except those <paramref name="keep"/> says (by file and size).</summary>
+    public void LetGoAhead(Func<string, int, int, bool> keep)
+    {
+        foreach (var key in ahead.Keys)
+            if (!keep(Path.GetRelativePath(root.FullPath, key.Path), key.Width, key.Height)) ahead.TryRemove(key, out _);
+    }
+
     /// <summary>Waits for large bitmaps still being deflated (for checks).</summary>
     public void FinishPacking()
     {
@@ -108,7 +171,7 @@ public sealed class SvgRasterizer : IDisposable
         Task.WaitAll(pending);
     }
 
-    static byte[] Deflate(byte[] pixels)
+    static byte[] Deflate(ReadOnlySpan<byte> pixels)
     {
         using var output = new MemoryStream();
         using (var z = new System.IO.Compression.ZLibStream(output, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true))
@@ -144,6 +207,7 @@ public sealed class SvgRasterizer : IDisposable
         FinishPacking();
         cache.Clear();
         packed.Clear();
+        ahead.Clear();
     }
 
     public void Dispose() => Clear();
@@ -210,25 +274,30 @@ public sealed class SvgRasterizer : IDisposable
             if (!bitmap.InstallPixels(info, handle.AddrOfPinnedObject(), info.RowBytes))
                 throw new InvalidOperationException($"cannot draw a {width}x{height} bitmap");
             using var canvas = new SKCanvas(bitmap);
-            canvas.Clear(SKColors.Transparent);
-            if (source.Picture != null)
-            {
-                var cull = source.Picture.CullRect;
-                canvas.Scale(width / cull.Width, height / cull.Height);
-                canvas.Translate(-cull.Left, -cull.Top);
-                // no paint: with one Skia draws the picture into a layer of its own size first (19 MB for a room)
-                // and blends that onto the cleared bitmap, which gives the same bytes
-                canvas.DrawPicture(source.Picture);
-            }
-            else
-            {
-                using var image = SKImage.FromBitmap(source.Bitmap!);
-                canvas.DrawImage(image, new SKRect(0, 0, width, height), new SKSamplingOptions(SKCubicResampler.Mitchell));
-            }
-            canvas.Flush();
+            DrawInto(canvas, source, width, height);
         }
         finally { handle.Free(); }
         return new RgbaImage(width, height, pixels);
+    }
+
+    static void DrawInto(SKCanvas canvas, Source source, int width, int height)
+    {
+        canvas.Clear(SKColors.Transparent);
+        if (source.Picture != null)
+        {
+            var cull = source.Picture.CullRect;
+            canvas.Scale(width / cull.Width, height / cull.Height);
+            canvas.Translate(-cull.Left, -cull.Top);
+            // no paint: with one Skia draws the picture into a layer of its own size first (19 MB for a room)
+            // and blends that onto the cleared bitmap, which gives the same bytes
+            canvas.DrawPicture(source.Picture);
+        }
+        else
+        {
+            using var image = SKImage.FromBitmap(source.Bitmap!);
+            canvas.DrawImage(image, new SKRect(0, 0, width, height), new SKSamplingOptions(SKCubicResampler.Mitchell));
+        }
+        canvas.Flush();
     }
 
     sealed record Source(SKPicture? Picture, SKBitmap? Bitmap) : IDisposable
