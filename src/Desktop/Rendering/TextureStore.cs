@@ -105,7 +105,11 @@ public sealed class TextureStore : IDisposable
             }
         }
         if (own.Count > 0) LetGoOfIdle();
-        if (frame % 10 == 0) Atlas.ReleaseIdlePages(frame - IdlePageFrames);
+        if (frame % 10 == 0)
+        {
+            Atlas.ReleaseIdlePages(frame - IdlePageFrames);
+            Atlas.LetGoOfSparsePage(frame, frame - IdlePageFrames);
+        }
         if (overflowed && frame - lastResetFrame > 300)
         {
             Atlas.Reset();
