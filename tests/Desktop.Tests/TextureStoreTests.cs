@@ -33,4 +33,32 @@ public class TextureStoreTests
         // once it has been away longer it goes like any other, and the small bedroom then fits
         Assert.Equal(new[] { "yard" }, Gone(now, 10 << 20, ("yard", recent - 1, Room), ("bedroom", now - 400, 1 << 20)));
     }
+
+    [Theory]
+    // a page whose room was left, kept only by a button still drawn: it goes, the button lands on the other page
+    [InlineData("button 200x200 drawn", "yard")]
+    // more than an eighth of a page still drawn: kept
+    [InlineData("button 800x800 drawn", null)]
+    // the other page is full and all of it drawn: no room for what is still shown, kept
+    [InlineData("button 200x200 drawn, living full", null)]
+    // made lately (the room just entered packs it): kept, however little is drawn yet
+    [InlineData("button 200x200 drawn, yard new", null)]
+    // one page only: nothing to move to
+    [InlineData("button 200x200 drawn, one page", null)]
+    public void A_page_kept_alive_by_little_is_given_up_when_the_rest_has_room(string setting, string? expected)
+    {
+        const long Now = 5000, Since = Now - TextureStore.IdlePageFrames;
+        const long Page = (long)TextureAtlas.PageSize * TextureAtlas.PageSize;
+        int side = setting.Contains("800x800") ? 800 : 200;
+        bool livingFull = setting.Contains("living full"), yardNew = setting.Contains("yard new"), onePage = setting.Contains("one page");
+        var pages = new List<(string, long, long)> { ("yard", yardNew ? Now - 10 : 100, Page) };
+        if (!onePage) pages.Add(("living", 200, livingFull ? Page : Page / 2));
+        var places = new List<(string, int, int, long)>
+        {
+            ("yard", 1900, 1000, Since - 100),   // the yard's ground, left behind
+            ("yard", side, side, Now),           // the button
+        };
+        if (!onePage) places.Add(("living", 2048, livingFull ? 2048 : 1024, Now)); // the living room, on screen
+        Assert.Equal(expected, TextureAtlas.SparsePage(pages, places, Now, Since));
+    }
 }

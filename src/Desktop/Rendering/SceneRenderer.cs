@@ -65,13 +65,14 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>
     /// Sizes what is kept of pictures not on screen by the screen: bitmaps cached for size changes and for drawing
     /// again (two screenfuls; one larger than half a screenful, a room's picture, only deflated), and textures of
-    /// their own no longer drawn (three screenfuls: the room just left).
+    /// their own no longer drawn (half a screenful: small ones; the room just left goes, 19 MB, and comes back from its
+    /// deflated bitmap in 40-70 ms).
     /// </summary>
     public void SizeCaches(int width, int height)
     {
         long screen = 4L * Math.Max(1, width) * Math.Max(1, height);
         svg.CacheBudget = 2 * screen;
-        Store.IdleBudget = 3 * screen;
+        Store.IdleBudget = screen / 2;
     }
 
     /// <summary>True when the list can only be drawn into a render target of its own (a pass blurs what is below it).</summary>

@@ -82,7 +82,8 @@ public readonly record struct TextureRegion(Texture2D Texture, float U0, float V
 /// textures (switching textures is what costs most under software GL). Each picture gets a 2-pixel border copied from
 /// its own edge so linear filtering never bleeds in a neighbour. When every page is full the atlas is emptied and
 /// refilled from what is drawn next. A page none of whose pictures has been drawn for a while (the props of a room
-/// left behind) is let go whole: 16 MB each.
+/// left behind) is let go whole: 16 MB each; so is one that only a few pictures still drawn keep alive, when the other
+/// pages have room for them.
 /// </summary>
 public sealed class TextureAtlas : IDisposable
 {
@@ -94,6 +95,7 @@ public sealed class TextureAtlas : IDisposable
         public required Texture2D Texture;
         public required ShelfPacker Packer;
         public long LastUsed;
+        public long Created;
     }
 
     readonly GraphicsDevice device;
@@ -121,7 +123,7 @@ public sealed class TextureAtlas : IDisposable
     public int Resets { get; private set; }
     /// <summary>Pictures uploaded since start (including uploads again after a reset).</summary>
     public int Uploads { get; private set; }
-    /// <summary>Pages let go since start because nothing on them was drawn.</summary>
+    /// <summary>Pages let go since start because nothing on them was drawn, or too little (<see cref="EmptiedPages"/>).</summary>
     public int ReleasedPages { get; private set; }
 
     /// <summary>True when the picture may go into a page (one side longer than a page does not).</summary>
@@ -166,7 +168,7 @@ public sealed class TextureAtlas : IDisposable
         if (page == null)
         {
             if (pages.Count >= maxPages) return false;
-            page = new Page { Texture = new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color), Packer = new ShelfPacker(PageSize, PageSize) };
+            page = new Page { Texture = new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color), Packer = new ShelfPacker(PageSize, PageSize), Created = frame };
             pages.Add(page);
             if (!page.Packer.TryPack(w, h, out at)) return false;
         }
@@ -232,6 +234,64 @@ public sealed class TextureAtlas : IDisposable
             ReleasedPages++;
         }
     }
+
+    /// <summary>Pages given up because the little still drawn on them could go elsewhere, since start.</summary>
+    public int EmptiedPages { get; private set; }
+
+    long lastEmptied = long.MinValue / 2;
+
+    /// <summary>
+    /// A page is rarely left wholly undrawn: a button or a face drawn now and then keeps the rest of a room left
+    /// behind (16 MB) alive. Gives up the page <see cref="SparsePage"/> picks: its pictures are forgotten, and the few
+    /// still shown are made again when next drawn and land on the other pages. True if one went.
+    /// </summary>
+    public bool LetGoOfSparsePage(long frame, long since)
+    {
+        if (pages.Count < 2 || frame - lastEmptied < EmptyEvery) return false;
+        var victim = SparsePage(pages.Select(p => (p, p.Created, p.Packer.ReservedArea)),
+            regions.Values.Select(r => (r.Page, r.Width, r.Height, r.LastDrawn)), frame, since);
+        if (victim == null) return false;
+        foreach (var key in regions.Where(kv => kv.Value.Page == victim).Select(kv => kv.Key).ToList()) regions.Remove(key);
+        victim.Texture.Dispose();
+        pages.Remove(victim);
+        EmptiedPages++;
+        ReleasedPages++;
+        lastEmptied = frame;
+        return true;
+    }
+
+    /// <summary>
+    /// Of the pages (made in frame Created, with Reserved area in shelves) and the places on them (size, frame last
+    /// drawn), the one to give up: of those older than <paramref name="since"/>, the one with least drawn since then,
+    /// if that is under <see cref="SparsePart"/> of a page and the other pages have room for it four times over (area
+    /// never shelved, and places not drawn for <see cref="StaleFrames"/>). Null if none.
+    /// </summary>
+    public static TPage? SparsePage<TPage>(IEnumerable<(TPage Page, long Created, long Reserved)> pages,
+        IEnumerable<(TPage Page, int Width, int Height, long LastDrawn)> places, long frame, long since) where TPage : class
+    {
+        const long pageArea = (long)PageSize * PageSize;
+        var all = pages.ToList();
+        if (all.Count < 2) return null;
+        var live = all.ToDictionary(p => p.Page, _ => 0L);
+        var spare = all.ToDictionary(p => p.Page, p => pageArea - p.Reserved);
+        foreach (var place in places)
+        {
+            long a = (long)place.Width * place.Height;
+            if (place.LastDrawn >= since) live[place.Page] += a;
+            else if (frame - place.LastDrawn > StaleFrames) spare[place.Page] += a;
+        }
+        var old = all.Where(p => p.Created < since).Select(p => p.Page).ToList();
+        if (old.Count == 0) return null;
+        var victim = old.MinBy(p => live[p])!;
+        if (live[victim] > pageArea / SparsePart) return null;
+        long room = all.Where(p => p.Page != victim).Sum(p => spare[p.Page]);
+        return room >= 4 * live[victim] ? victim : null;
+    }
+
+    /// <summary>A page with less than this part of it still drawn may be given up.</summary>
+    public const int SparsePart = 8;
+    /// <summary>Frames between two pages given up (what was on one lands on the others first).</summary>
+    public const int EmptyEvery = 60;
 
     /// <summary>
     /// The picture goes up as it is (its bytes are already rows of its width); the border goes up in four strips,

@@ -7,8 +7,8 @@ namespace Desktop.Rendering;
 /// Every picture the renderer has on the GPU, by a key that says what it is (file and raster size, text and size, ...):
 /// packed into the atlas when it may be, else a texture of its own kept while it is used (bounded; the least recently
 /// used go first, never one drawn in the current frame). What the screen stopped showing is let go: textures of their
-/// own not drawn lately beyond <see cref="IdleBudget"/> (a room left behind; the last ones left stay, so stepping
-/// back is instant), and atlas pages none of whose pictures were drawn lately. Under software GL every texture is in
+/// own not drawn lately beyond <see cref="IdleBudget"/> (a room left behind), and atlas pages none of whose pictures
+/// were drawn lately, or too few of them. Under software GL every texture is in
 /// the process's own memory.
 /// </summary>
 public sealed class TextureStore : IDisposable
@@ -105,7 +105,11 @@ public sealed class TextureStore : IDisposable
             }
         }
         if (own.Count > 0) LetGoOfIdle();
-        if (frame % 10 == 0) Atlas.ReleaseIdlePages(frame - IdlePageFrames);
+        if (frame % 10 == 0)
+        {
+            Atlas.ReleaseIdlePages(frame - IdlePageFrames);
+            Atlas.LetGoOfSparsePage(frame, frame - IdlePageFrames);
+        }
         if (overflowed && frame - lastResetFrame > 300)
         {
             Atlas.Reset();
