@@ -77,7 +77,9 @@ public sealed class TextureStore : IDisposable
     {
         Puts++;
         BytesPut += image.ByteSize;
-        if (pack && TextureAtlas.Fits(image.Width, image.Height))
+        // a picture of over a quarter of a page gets a texture of its own: packed, it would open a page four times
+        // its size whenever the pages are full (the grandmother's mended picture and its shine: 60 MB at once)
+        if (pack && TextureAtlas.Fits(image.Width, image.Height) && (long)image.Width * image.Height <= (long)TextureAtlas.PageSize * TextureAtlas.PageSize / 4)
         {
             if (Atlas.TryAdd(key, image, frame, out var region)) return region;
             overflowed = true;
