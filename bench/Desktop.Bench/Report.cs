@@ -149,13 +149,14 @@ static class Report
 
     static int Rooms()
     {
-        // per press of the rooms' walk: the slowest frame until the next press, best of the runs
+        // per press of the rooms' walk: the slowest frame until the next press, best of the runs. Played in real time:
+        // its waits are a child's looking at each room, while which the rooms one door away are made ready
         var script = Path.Combine(root, "bench", "Desktop.Bench", "moments", "rooms.txt");
         var perPress = new SortedDictionary<int, (string Text, List<double> Ms)>();
         var scenes = new List<string>();
         for (int i = 0; i < runs; i++)
         {
-            var output = Program("offscreen", "1920x1080", null, dll, "--fixed-step", "--size", "1920x1080", "--scene", "2",
+            var output = Program("offscreen", "1920x1080", null, dll, "--size", "1920x1080", "--scene", "2",
                 "--prefs", Prefs("SaveTask1 SaveTask2 SaveTask3 SaveTask4 SaveScene=1 privacy"), "--script", script);
             if (!output.Contains("script finished")) return Failed("rooms", output);
             int? press = null;
@@ -318,7 +319,7 @@ static class Report
 
         s.AppendLine("## Room change");
         s.AppendLine();
-        s.AppendLine("`bench/Desktop.Bench/moments/rooms.txt`: every room by its own buttons and back (offscreen 1920×1080, fixed step). For");
+        s.AppendLine("`bench/Desktop.Bench/moments/rooms.txt`: every room by its own buttons and back (offscreen 1920×1080, in real time: each wait is a child looking at the room, while the rooms one door away are made ready). For");
         s.AppendLine("each press, the slowest frame until the next press (the frame that makes the new room; frames are logged when over");
         s.AppendLine("50 ms or when they put pictures on the GPU, so 0 means every frame was quicker than that without new pictures).");
         s.AppendLine();

@@ -313,12 +313,8 @@ public sealed partial class PhysicsWorld : IDisposable, IPointerPicker
                     if (!c.IsTouching || !c.Enabled || c.FixtureA.IsSensor || c.FixtureB.IsSensor) continue;
                     var other = ce.Other;
                     if (other.BodyType == ABodyType.Static || !other.Awake) continue;
-                    if (other.BodyType == ABodyType.Kinematic)
-                    {
-                        // a platform carries what stands on it while it moves
-                        if (other.LinearVelocity.LengthSquared() > RestSpeed * RestSpeed || MathF.Abs(other.AngularVelocity) > RestTurn) allStill = false;
-                        continue;
-                    }
+                    // a standing kinematic body (a seated character) sleeps with the group: awake, Aether would wake
+                    // the group again at once through it; a moving one carries what stands on it (its time is 0)
                     if (other.Tag is not Rigidbody2D orb) { allStill = false; continue; }
                     if (orb.restGroupMark == restMark) continue;
                     orb.restGroupMark = restMark;

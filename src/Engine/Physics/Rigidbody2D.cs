@@ -333,7 +333,7 @@ public sealed class Rigidbody2D : Behaviour
     {
         var b = body;
         if (b == null || !b.Enabled || bodyType == RigidbodyType2D.Static) return;
-        bool still = bodyType == RigidbodyType2D.Dynamic && b.Awake && b.SleepingAllowed
+        bool still = bodyType != RigidbodyType2D.Static && b.Awake && b.SleepingAllowed
             && !(moving || codeMovedFrame == frame || buoyedStep == step)
             && b.LinearVelocity.LengthSquared() <= PhysicsWorld.RestSpeed * PhysicsWorld.RestSpeed
             && MathF.Abs(b.AngularVelocity) <= PhysicsWorld.RestTurn;
