@@ -128,6 +128,16 @@ def poly_d(points, close=True):
     return d + ("z" if close else "")
 
 
+def pointed_star_d(cx, cy, r, ri, n=5):
+    """A star of n sharp points (outer radius r, inner ri), one pointing up."""
+    pts = []
+    for k in range(2 * n):
+        a = -math.pi / 2 + k * math.pi / n
+        rr = r if k % 2 == 0 else ri
+        pts.append((cx + rr * math.cos(a), cy + rr * math.sin(a)))
+    return poly_d(pts)
+
+
 def smooth_d(points, close=True, tension=1.0):
     """Catmull-Rom through the points, as cubic Beziers: soft blobby shapes."""
     n = len(points)

@@ -4,7 +4,7 @@ objects: the tub's water and foam, the bubbles, the bath toys, the shower tap, t
 import math
 
 from artlib import (Svg, P, OUT, LINE, DETAIL, shade, light, mix, col, f,
-                    rrect_d, ellipse_d, circle_d, poly_d, smooth_d)
+                    rrect_d, ellipse_d, circle_d, poly_d, pointed_star_d, smooth_d)
 import pieces as pc
 
 # Where things are in the room picture (canvas units, y down); tools/scenegen/Rooms/Bathroom.cs uses the same numbers.
@@ -131,7 +131,7 @@ def bottle_shelf(s, x=700, y=330):
         s.box(x + 20 + k * 70, y - hh, 48, hh, 14, cc, "right", band=8, sw=DETAIL + 1)
         s.box(x + 33 + k * 70, y - hh - 18, 22, 20, 6, P["white"], None, sw=DETAIL)
     # a star on the middle bottle
-    s.path(star_d(x + 114, y - 50, 14, 6), P["white"], None)
+    s.path(pointed_star_d(x + 114, y - 50, 14, 6), P["white"], None)
 
 
 def ceiling_lamp(s, cx=960):
@@ -141,13 +141,6 @@ def ceiling_lamp(s, cx=960):
     s.ell(cx, 152, 30, 12, P["cream"], None, sw=DETAIL)
 
 
-def star_d(cx, cy, r, ri, n=5):
-    pts_ = []
-    for k in range(2 * n):
-        a = -math.pi / 2 + k * math.pi / n
-        rr = r if k % 2 == 0 else ri
-        pts_.append((cx + rr * math.cos(a), cy + rr * math.sin(a)))
-    return poly_d(pts_)
 
 
 # ---------------------------------------------------------------------------
@@ -235,7 +228,7 @@ def boat():
     s.line(74, 12, 74, 84, DETAIL + 2)
     s.shape(poly_d([(78, 14), (128, 76), (78, 76)]), P["white"], [poly_d([(104, 40), (140, 90), (100, 90)])])
     s.shape(poly_d([(70, 24), (70, 76), (30, 76)]), P["hood_red"], [])
-    s.path(star_d(98, 58, 9, 4), P["sun_yellow"], None)
+    s.path(pointed_star_d(98, 58, 9, 4), P["sun_yellow"], None)
     # hull
     hull = f"M6 84H144L124 118Q120 124 112 124H38Q30 124 26 118z"
     s.shape(hull, P["blue"], [rrect_d(0, 110, 150, 20, 0)], [rrect_d(30, 90, 70, 7, 3)])
@@ -350,7 +343,7 @@ def whale():
 def starfish():
     s = Svg(90, 90, seed=419)
     c = P["pink"]
-    s.shape(star_d(45, 48, 42, 19), c, [rrect_d(0, 62, 90, 30, 0)], [ellipse_d(36, 34, 8, 4)])
+    s.shape(pointed_star_d(45, 48, 42, 19), c, [rrect_d(0, 62, 90, 30, 0)], [ellipse_d(36, 34, 8, 4)])
     for a in range(5):
         t = math.radians(-90 + a * 72)
         s.fillpath(circle_d(45 + 24 * math.cos(t), 48 + 24 * math.sin(t), 3.5), light(c, 0.55))
@@ -398,7 +391,7 @@ def foam_shape(kind):
     def draw():
         s = Svg(84, 84, seed=425 + kind)
         if kind == 0:
-            s.shape(star_d(42, 44, 38, 17), P["sun_yellow"], [rrect_d(0, 60, 84, 30, 0)])
+            s.shape(pointed_star_d(42, 44, 38, 17), P["sun_yellow"], [rrect_d(0, 60, 84, 30, 0)])
         elif kind == 1:
             s.shape(pc.heart_d(42, 46, 36), P["hood_red"], [rrect_d(0, 62, 84, 30, 0)])
         else:
@@ -445,7 +438,7 @@ def night():
     s.fillpath(circle_d(WINDOW_CX + 30, WINDOW_CY - 30, 30), P["sun_yellow"])
     s.fillpath(circle_d(WINDOW_CX + 44, WINDOW_CY - 40, 26), "#2E3A78")
     for sx, sy in ((-50, -50), (-30, 40), (40, 50), (-60, 10), (10, -60)):
-        s.path(star_d(WINDOW_CX + sx, WINDOW_CY + sy, 8, 3.5), P["cream"], None)
+        s.path(pointed_star_d(WINDOW_CX + sx, WINDOW_CY + sy, 8, 3.5), P["cream"], None)
     s.raw("</g>")
     s.path(circle_d(WINDOW_CX, WINDOW_CY, WINDOW_R), "none", OUT, LINE)
     s.line(WINDOW_CX - WINDOW_R, WINDOW_CY, WINDOW_CX + WINDOW_R, WINDOW_CY, LINE)

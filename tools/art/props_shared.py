@@ -4,7 +4,7 @@ machine and what it gives, the potion pot and its bottles. Broken plates and egg
 (props_kitchen.py)."""
 
 from artlib import (Svg, P, OUT, LINE, DETAIL, shade, light, mix, col, f,
-                    rrect_d, ellipse_d, circle_d, poly_d, smooth_d)
+                    rrect_d, ellipse_d, circle_d, poly_d, pointed_star_d, smooth_d)
 import pieces as pc
 
 D = "props/shared/"
@@ -358,20 +358,12 @@ def fizzy_bottle(name):
         s.path(smooth_d([(9, 58), (26, 52), (43, 58), (42, 92), (10, 92)]), c, OUT, DETAIL)
         for bx, by, r in ((20, 70, 4), (32, 80, 3), (26, 46, 3), (24, 30, 2.5)):
             s.path(circle_d(bx, by, r), "#FFFFFF", None, opacity=0.85)
-        s.path(star_d(28, 76, 8, 3.5), "#FFFFFF", None)
+        s.path(pointed_star_d(28, 76, 8, 3.5), "#FFFFFF", None)
         s.fillpath(ellipse_d(14, 64, 3, 8), "#FFFFFF", opacity=0.7)
         return s
     return draw
 
 
-def star_d(cx, cy, r, ri, n=5):
-    import math
-    pts = []
-    for k in range(2 * n):
-        a = -math.pi / 2 + k * math.pi / n
-        rr = r if k % 2 == 0 else ri
-        pts.append((cx + rr * math.cos(a), cy + rr * math.sin(a)))
-    return poly_d(pts)
 
 
 # ---- the kitchen's napkins -----------------------------------------------------
