@@ -144,8 +144,9 @@ public sealed class GameSession : IDisposable
     {
         World.MakeCurrent();
         World.Scenes.PrepareRequested();
-        if (!File.Exists(StartTemplates.DefaultPath())) StartTemplates.Read(Runtime.Reader.Templates, StartTemplates.ShippedPath());
-        else StartTemplates.Read(Runtime.Reader.Templates, StartTemplates.DefaultPath());
+        // this user's own list once there is one, else the one packaged with the program
+        var kept = StartTemplates.DefaultPath();
+        StartTemplates.Read(Runtime.Reader.Templates, File.Exists(kept) ? kept : StartTemplates.ShippedPath());
     }
 
     /// <summary>Waits for the scene files' check (starting it if need be); a failed one makes the exit code 2.</summary>

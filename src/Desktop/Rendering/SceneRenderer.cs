@@ -182,12 +182,12 @@ public sealed class SceneRenderer : IDisposable
         rec.Marks(top, rec.EntryCount, marks);
         bool sameSize = shownWidth == w && shownHeight == h;
         if (!full || (window != null && top == 0 && sameSize))
-        {
             dirty.AddChanges(CollectionsMarshal.AsSpan(shown), CollectionsMarshal.AsSpan(marks));
-            // most of the picture: one pass over it costs less than several rectangles
-            if (dirty.Area > 0.6 * w * h) full = true;
-        }
-        bool most = sameSize && dirty.Area > 0.6 * w * h;
+        // most of the picture: one pass over it costs less than several rectangles
+        bool most = dirty.Area > 0.6 * w * h;
+        if (most) full = true;
+        most &= sameSize;
+        // (drawn straight in, a frame is drawn whole: most changed)
         bool direct = window != null && top == 0 && most && lastChangedMost && !whole;
         lastChangedMost = most;
         if (Why != null && !whole && frame == shownTarget) TellWhy(top, full);
@@ -207,7 +207,7 @@ public sealed class SceneRenderer : IDisposable
         }
         else device.SetRenderTarget(frame);
         batch.Begin(w, h);
-        if (full || direct)
+        if (full)
         {
             batch.Scissor = null;
             Ground(top, new PixelRect(0, 0, w, h));
@@ -227,8 +227,8 @@ public sealed class SceneRenderer : IDisposable
         batch.Scissor = null;
         var stats = batch.Stats;
         stats.Items = items;
-        stats.Pixels = full || direct ? (long)w * h : dirty.Area;
-        stats.Rects = full || direct ? 1 : dirty.Count;
+        stats.Pixels = full ? (long)w * h : dirty.Area;
+        stats.Rects = full ? 1 : dirty.Count;
         LastFrame = stats;
         EndFrame();
         return direct;

@@ -332,8 +332,12 @@ public sealed class Rigidbody2D : Behaviour
     internal void AfterStep(int frame, int step, float h)
     {
         var b = body;
-        if (b == null || !b.Enabled || bodyType == RigidbodyType2D.Static) return;
-        bool still = bodyType != RigidbodyType2D.Static && b.Awake && b.SleepingAllowed
+        if (b == null || !b.Enabled || bodyType == RigidbodyType2D.Static)
+        {
+            restSeconds = 0; // a body switched off is no seed of a resting group
+            return;
+        }
+        bool still = b.Awake && b.SleepingAllowed
             && !(moving || codeMovedFrame == frame || buoyedStep == step)
             && b.LinearVelocity.LengthSquared() <= PhysicsWorld.RestSpeed * PhysicsWorld.RestSpeed
             && MathF.Abs(b.AngularVelocity) <= PhysicsWorld.RestTurn;
