@@ -135,7 +135,8 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         var store = renderer?.Store;
         return $"frames: {framesDrawn} drawn, {fps:0.0} fps after the first second ({n} frames in {wall:0.00} s); per frame: {per}; " +
                 $"atlas {store?.Atlas.PageCount ?? 0} pages, {store?.Atlas.Uploads ?? 0} uploads ({store?.Atlas.Reused ?? 0} into places let go), {store?.Atlas.Resets ?? 0} resets, " +
-               $"{store?.Atlas.ReleasedPages ?? 0} pages let go, {store?.OwnTextures ?? 0} own textures ({(store?.OwnBytes ?? 0) / (1024.0 * 1024.0):0} MB, {store?.Released ?? 0} let go); " +
+               $"{store?.Atlas.ReleasedPages ?? 0} pages let go, {store?.OwnTextures ?? 0} own textures ({(store?.OwnBytes ?? 0) / (1024.0 * 1024.0):0} MB, {store?.Released ?? 0} let go), " +
+               $"{store?.Ahead?.Taken ?? 0} found on the GPU ahead ({store?.Ahead?.Count ?? 0} kept now); " +
                $"slowest frame {slowestMs:0} ms; " + LastLineFigures() +
                $"memory now {Environment.WorkingSet / (1024.0 * 1024.0):0} MB ({GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0):0} MB managed, {svg.CachedBytes / (1024.0 * 1024.0):0} MB cached bitmaps, {svg.PackedCount} deflated in {svg.PackedBytes / (1024.0 * 1024.0):0.0} MB, {svg.AheadCount} made ahead in {svg.AheadBytes / (1024.0 * 1024.0):0.0} MB, {Decoded() / (1024.0 * 1024.0):0} MB decoded sound); " +
                $"peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0} MB";
@@ -201,7 +202,11 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         var fontMs = clock.Elapsed.TotalMilliseconds;
         renderer = new SceneRenderer(GraphicsDevice, svg, text, content, m => Session.Log.Engine.Warning(m));
         // REDHOOD_ROOMS_AHEAD=0 leaves the next rooms' pictures to their first frame
-        if (Environment.GetEnvironmentVariable("REDHOOD_ROOMS_AHEAD") != "0") ahead = new RoomsAhead(svg, content);
+        if (Environment.GetEnvironmentVariable("REDHOOD_ROOMS_AHEAD") != "0")
+        {
+            renderer.Store.Ahead = new GpuAhead(GraphicsDevice, svg);
+            ahead = new RoomsAhead(svg, content, renderer.Store);
+        }
         StartupClock.Mark("renderer");
         dpi = NativeDisplay.Dpi(Window.Handle) ?? 96;
         DesktopLog.Info($"fonts loaded in {fontMs:F0} ms");
@@ -327,6 +332,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         frameClock.Restart();
+        parts?.Begin(svg.Draws);
         if (session == null)
         {
             try { session = starting.GetAwaiter().GetResult(); }
@@ -354,6 +360,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         // real seconds (the engine caps the game's own step after a stall)
         float dt = options.FixedStep ? FixedStep : (float)gameTime.ElapsedGameTime.TotalSeconds;
         session.Update(dt);
+        parts?.Updated(frameClock);
         if (session.Frames == 1)
         {
             StartupClock.Mark("first step");
@@ -376,6 +383,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         world.MakeCurrent();
         world.Render();
         list.Rebuild(world);
+        parts?.Listed(frameClock, renderer!.Store.PutTicks);
         if (!firstFrameDrawn)
         {
             try { warming?.Wait(); }
@@ -395,6 +403,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
                 Present(view);
             }
         }
+        parts?.Drawn(frameClock);
         var stats = renderer!.LastFrame;
         // kept for the next start: the kept picture when the frame was drawn into one, else drawn again into one
         if (keepFirst && !firstFrameDrawn) KeepFirstPicture(view, fullRedraw && !(SceneRenderer.NeedsTarget(list) || offscreen) ? null : frame);
@@ -458,13 +467,17 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         if (framesDrawn <= 1) return; // the first frame has a line of its own
         if (warmFrames > 0) slowestMs = Math.Max(slowestMs, ms);
         if (puts > 0 || ms > SlowFrameMs)
-            DesktopLog.Info($"frame {framesDrawn}: {ms:0} ms, {puts} pictures put on the GPU ({large} large ones drawn)");
+            DesktopLog.Info($"frame {framesDrawn}: {ms:0} ms, {puts} pictures put on the GPU ({large} large ones drawn)"
+                + parts?.Line(ms, svg.Draws, renderer.PrepareTicks, renderer.Store.PutTicks));
         var put = renderer.Store.BytesPut;
         // a room's pictures arriving or a slow frame: the rooms ahead wait (an animation's small bakes do not count)
         if (session != null) ahead?.Frame(session.World, framesDrawn, put - bytesPutBefore >= 1L << 20 || ms > SlowFrameMs, cachesSizedFor.Width, cachesSizedFor.Height);
         if (put - bytesPutBefore >= BigFrameBytes) ReturnGarbage(put);
         bytesPutBefore = put;
     }
+
+    // REDHOOD_FRAME_PARTS=1: a logged frame says where its time went
+    readonly FrameParts? parts = Environment.GetEnvironmentVariable("REDHOOD_FRAME_PARTS") == "1" ? new FrameParts() : null;
 
     long bytesPutBefore, bytesPutAtCollect;
     int largeBefore;

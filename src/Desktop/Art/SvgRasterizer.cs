@@ -113,7 +113,8 @@ public sealed class SvgRasterizer : IDisposable
     // once: a room's 19 MB in one stream takes 40 ms), kept apart from the cache (whose least recently used would
     // push them out) until let go
     readonly System.Collections.Concurrent.ConcurrentDictionary<(string Path, int Width, int Height), byte[][]> ahead = new();
-    const int BandRows = 64;
+    /// <summary>Rows in each deflated band of a bitmap made ahead.</summary>
+    public const int BandRows = 64;
 
     /// <summary>Bytes of bitmaps made ahead, deflated, and how many.</summary>
     public long AheadBytes => ahead.Values.Sum(b => b.Sum(band => (long)band.LongLength));
@@ -145,14 +146,21 @@ public sealed class SvgRasterizer : IDisposable
         return true;
     }
 
+    /// <summary>The deflated bands of the bitmap made ahead at exactly this size, when it is ready (any thread).</summary>
+    public byte[][]? AheadBands(string relativePath, int width, int height) =>
+        ahead.TryGetValue((root.Resolve(relativePath), width, height), out var bands) ? bands : null;
+
+    /// <summary>Inflates one band of <see cref="AheadBands"/> into <paramref name="into"/> (its rows, exactly).</summary>
+    public static void InflateBand(byte[] band, Span<byte> into)
+    {
+        using var z = new System.IO.Compression.ZLibStream(new MemoryStream(band), System.IO.Compression.CompressionMode.Decompress);
+        z.ReadExactly(into);
+    }
+
     static byte[] InflateBands(byte[][] bands, int rowBytes, int height)
     {
         var pixels = new byte[rowBytes * height];
-        Parallel.For(0, bands.Length, b =>
-        {
-            using var z = new System.IO.Compression.ZLibStream(new MemoryStream(bands[b]), System.IO.Compression.CompressionMode.Decompress);
-            z.ReadExactly(pixels.AsSpan(b * BandRows * rowBytes, Math.Min(BandRows, height - b * BandRows) * rowBytes));
-        });
+        Parallel.For(0, bands.Length, b => InflateBand(bands[b], pixels.AsSpan(b * BandRows * rowBytes, Math.Min(BandRows, height - b * BandRows) * rowBytes)));
         return pixels;
     }
 

@@ -18,10 +18,20 @@ public sealed partial class RoomsAhead : IDisposable
     /// A way out of the shown room: the pictures of a room of this scene, or the file of another scene; or the shown
     /// room itself (<paramref name="Shown"/>: what it has is kept, nothing made).
     /// </summary>
-    public sealed record Way(string Name, IReadOnlyList<string> Pictures, string? SceneFile, bool Shown = false);
+    public sealed record Way(string Name, IReadOnlyList<string> Pictures, string? SceneFile, bool Shown = false)
+    {
+        /// <summary>Of <see cref="Pictures"/>, those the room shows as it opens (its own objects switched on).</summary>
+        public IReadOnlyList<string> Showing { get; init; } = Pictures;
+    }
 
     /// <summary>Frames in a row without much work after which the frames count as quiet.</summary>
     public const int QuietFrames = 10;
+    /// <summary>
+    /// Quiet frames between the doors' pictures and the way home's: a picture being made allocates megabytes and
+    /// cannot be stopped, and a collection it sets off on a room's first frame costs that frame 20-60 ms; a child
+    /// who looks at the room for half a second before choosing a door finds the way clear.
+    /// </summary>
+    public const int HomeQuietFrames = 30;
 
     readonly SvgRasterizer svg;
     readonly ContentRoot content;
@@ -29,14 +39,22 @@ public sealed partial class RoomsAhead : IDisposable
     readonly Thread worker;
     IReadOnlyList<Way> ways = [];
     (int Width, int Height) view;
-    int generation, done = -1, quietFrames;
+    // quiet frames in a row, and of those since the worker last made a picture
+    int generation, done = -1, quietFrames, sinceMade;
     bool disposed;
     string signature = "";
 
-    public RoomsAhead(SvgRasterizer svg, ContentRoot content)
+    readonly TextureStore? store;
+    IReadOnlyList<GpuAhead.Target>? gpuPlan;
+    long cachedAheadArea;
+
+    /// <param name="store">with its <see cref="TextureStore.Ahead"/>: the big pictures of the one room a room leads
+    /// to are also put on the GPU ahead</param>
+    public RoomsAhead(SvgRasterizer svg, ContentRoot content, TextureStore? store = null)
     {
         this.svg = svg;
         this.content = content;
+        this.store = store;
         worker = new Thread(Work) { IsBackground = true, Name = "rooms ahead", Priority = ThreadPriority.Lowest };
         worker.Start();
     }
@@ -50,8 +68,22 @@ public sealed partial class RoomsAhead : IDisposable
         lock (gate)
         {
             quietFrames = busy ? 0 : quietFrames + 1;
-            if (quietFrames == QuietFrames) Monitor.PulseAll(gate);
+            sinceMade = busy ? 0 : sinceMade + 1;
+            if (quietFrames == QuietFrames || sinceMade == HomeQuietFrames) Monitor.PulseAll(gate);
         }
+        if (store?.Ahead is { } gpu)
+        {
+            IReadOnlyList<GpuAhead.Target>? plan;
+            lock (gate) (plan, gpuPlan) = (gpuPlan, null);
+            if (plan != null) gpu.Plan(plan);
+            // the first to go when memory runs high (a picture shown large, the puzzle's end)
+            if (frame % 15 == 0 && gpu.Count > 0 && Environment.WorkingSet > GpuMemoryBudget) gpu.Plan([]);
+            if (quietFrames >= QuietFrames && gpu.Count > 0) gpu.Step(store);
+        }
+        // and room on the atlas for the one room ahead's other pictures
+        if (store != null && frame % 30 == 0 && quietFrames >= QuietFrames && Volatile.Read(ref cachedAheadArea) is > 0 and var area
+            && !store.Atlas.HasSpare && Environment.WorkingSet < GpuMemoryBudget)
+            store.Atlas.PrepareSpare(area);
         if (frame % 15 != 0) return;
         var doors = Doors(world);
         var sign = $"{viewWidth}x{viewHeight};" + string.Join(";", doors.Select(d => d.Name));
@@ -113,14 +145,26 @@ public sealed partial class RoomsAhead : IDisposable
     static Way RoomOf(GameObject room, ContentRoot content)
     {
         var pictures = new List<string>();
+        var showing = new List<string>();
         foreach (var g in room.GetComponentsInChildren<ISpriteTarget>(includeInactive: true))
         {
             if (g.sprite is not { } sprite) continue;
             var full = Path.GetFullPath(sprite.Path, content.FullPath);
-            if (full.StartsWith(content.FullPath + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-                pictures.Add(Path.GetRelativePath(content.FullPath, full));
+            if (!full.StartsWith(content.FullPath + Path.DirectorySeparatorChar, StringComparison.Ordinal)) continue;
+            var rel = Path.GetRelativePath(content.FullPath, full);
+            pictures.Add(rel);
+            if (g is Component c && SwitchedOnUnder(c, room)) showing.Add(rel);
         }
-        return new Way("room " + room.name, pictures, null);
+        return new Way("room " + room.name, pictures, null) { Showing = showing };
+    }
+
+    /// <summary>Whether the picture is on, with its object and its parents below the room (the room itself may be off).</summary>
+    static bool SwitchedOnUnder(Component picture, GameObject room)
+    {
+        if (picture is Behaviour { enabled: false }) return false;
+        for (var t = picture.transform; t != null && t.gameObject != room; t = t.parent)
+            if (!t.gameObject.activeSelf) return false;
+        return true;
     }
 
     void Work()
@@ -157,6 +201,7 @@ public sealed partial class RoomsAhead : IDisposable
         long worth = (long)size.Width * size.Height / 64;
         var targets = new List<(string Path, int Width, int Height, long Area)>();
         var keep = new HashSet<(string, int, int)>();
+        var sizes = new Dictionary<string, (int Side, int Width, int Height, bool Wide)>(StringComparer.Ordinal);
         var pictures = plan.Select(w => (w.Shown, Pictures: w.SceneFile is { } file ? PicturesOf(file) : w.Pictures)).ToList();
         // the way home is taken far less often than the doors: its pictures come after theirs
         var home = plan.Where(w => w.Name == HomeWay).SelectMany(w => PicturesOf(w.SceneFile!)).ToHashSet(StringComparer.Ordinal);
@@ -173,24 +218,40 @@ public sealed partial class RoomsAhead : IDisposable
             int side = ArtTextures.BucketSide(MathF.Max(native.X, native.Y) * size.Height / DrawListHeight);
             bool wide = native.X >= native.Y;
             var (w, h) = SvgRasterizer.FitSize(new SkiaSharp.SKSize(native.X, native.Y), wide ? side : 0, wide ? 0 : side);
+            sizes[rel] = (side, w, h, wide);
             if ((long)w * h <= worth) continue;
             keep.Add((rel, w, h));
             if (!shown.Contains(rel)) targets.Add((rel, wide ? side : 0, wide ? 0 : side, (long)w * h));
         }
+        var (gpuFirst, small) = PlanGpu(plan, size, sizes);
+        // those are drawn into the bitmap cache instead of being kept deflated
+        var cached = small.Select(p => p.Path).ToHashSet(StringComparer.Ordinal);
+        targets.RemoveAll(t => cached.Contains(t.Path));
         var kept = new HashSet<(string, int, int)>(keep);
         kept.UnionWith(lastKept);
         svg.LetGoAhead((rel, w, h) => kept.Contains((rel, w, h)));
         lastKept = keep;
         bool made = false;
+        // the one room ahead first (its background, then its other pictures into the bitmap cache: its first frame
+        // then draws none), the doors' rooms next, the costliest first, the way home last
+        var work = targets.Select(t => (t.Path, t.Width, t.Height, t.Area, Cache: false))
+            .Concat(small.Select(p => (p.Path, p.Width, p.Height, Area: 0L, Cache: true)))
+            .OrderBy(t => t.Cache ? 1 : gpuFirst.Contains(t.Path) ? 0 : home.Contains(t.Path) ? 3 : 2)
+            .ThenByDescending(t => t.Area);
         try
         {
-            foreach (var (rel, w, h, area) in targets.OrderBy(t => home.Contains(t.Path)).ThenByDescending(t => t.Area)) // the costliest first
+            foreach (var (rel, w, h, area, cache) in work)
             {
-                if (!WaitQuiet(gen)) return;
+                if (!WaitQuiet(gen, home.Contains(rel))) return;
                 // never what would take the process past the budget: the room's own pictures come first
                 if (Environment.WorkingSet + 4 * area > MemoryBudget) continue;
-                try { made |= svg.PrepareAhead(rel, w, h); }
+                try
+                {
+                    if (cache) svg.Rasterize(rel, w, h);
+                    else made |= svg.PrepareAhead(rel, w, h);
+                }
                 catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or UnauthorizedAccessException) { }
+                lock (gate) sinceMade = 0;
             }
         }
         finally
@@ -203,6 +264,46 @@ public sealed partial class RoomsAhead : IDisposable
 
     /// <summary>Working set past which nothing more is made ahead.</summary>
     public const long MemoryBudget = 400L << 20;
+    /// <summary>Working set past which nothing is kept on the GPU ahead (a background there is 19 MB).</summary>
+    public const long GpuMemoryBudget = 360L << 20;
+
+    /// <summary>
+    /// When the shown room leads to one room of this scene only (the living room to the yard; the yard's own doors
+    /// lead to many), the big pictures of that room go on the GPU ahead too, so its first frame uploads none: within
+    /// <see cref="GpuAhead.Budget"/> and the memory budget, else nothing (a guess among several rooms would hold
+    /// memory for a room the child may not choose).
+    /// </summary>
+    /// <returns>The pictures going on the GPU ahead; and that room's other pictures, as
+    /// <see cref="SvgRasterizer.Rasterize"/> is asked for them, to draw ahead into the bitmap cache (its first frame
+    /// only puts them on the GPU, on a page made ahead when the atlas is short of room).</returns>
+    (HashSet<string> Gpu, List<(string Path, int Width, int Height)> Cache) PlanGpu(IReadOnlyList<Way> plan, (int Width, int Height) size,
+        Dictionary<string, (int Side, int Width, int Height, bool Wide)> sizes)
+    {
+        if (store?.Ahead == null) return ([], []);
+        long big = (long)size.Width * size.Height / 4;
+        var shown = plan.Where(w => w.Shown).SelectMany(w => w.Pictures).ToHashSet(StringComparer.Ordinal);
+        var targets = plan.Where(w => !w.Shown && w.SceneFile == null && w.Name != HomeWay)
+            .SelectMany(w => w.Pictures).Distinct(StringComparer.Ordinal)
+            .Where(rel => !shown.Contains(rel) && sizes.TryGetValue(rel, out var s) && (long)s.Width * s.Height >= big)
+            .Select(rel => new GpuAhead.Target(new ArtTextures.RasterKey(rel, sizes[rel].Side), sizes[rel].Width, sizes[rel].Height))
+            .ToList();
+        long bytes = targets.Sum(t => t.Bytes);
+        if (bytes > GpuAhead.Budget || Environment.WorkingSet + bytes > GpuMemoryBudget) targets.Clear();
+        lock (gate) gpuPlan = targets;
+        if (targets.Count == 0)
+        {
+            Volatile.Write(ref cachedAheadArea, 0);
+            return ([], []);
+        }
+        var gpuSet = targets.Select(t => t.Key.Path).ToHashSet(StringComparer.Ordinal);
+        var cache = plan.Where(w => !w.Shown && w.SceneFile == null && w.Name != HomeWay)
+            .SelectMany(w => w.Showing).Distinct(StringComparer.Ordinal)
+            .Where(rel => !shown.Contains(rel) && sizes.TryGetValue(rel, out var s) && (long)s.Width * s.Height < big)
+            .Select(rel => sizes[rel].Wide ? (Path: rel, Width: sizes[rel].Side, Height: 0) : (Path: rel, Width: 0, Height: sizes[rel].Side))
+            .ToList();
+        Volatile.Write(ref cachedAheadArea, cache.Sum(c => (long)sizes[c.Path].Width * sizes[c.Path].Height));
+        return (gpuSet, cache);
+    }
 
     // scene files do not change while the game runs: read once each
     readonly Dictionary<string, List<string>> scenePictures = new(StringComparer.Ordinal);
@@ -215,12 +316,12 @@ public sealed partial class RoomsAhead : IDisposable
 
     const float DrawListHeight = Engine.Rendering.DrawList.ViewHeight;
 
-    /// <summary>Waits for quiet frames; false when a newer plan came meanwhile.</summary>
-    bool WaitQuiet(int gen)
+    /// <summary>Waits for quiet frames (for the way home's pictures, half a second of them since the last picture made); false when a newer plan came meanwhile.</summary>
+    bool WaitQuiet(int gen, bool home = false)
     {
         lock (gate)
         {
-            while (!disposed && gen == generation && quietFrames < QuietFrames) Monitor.Wait(gate);
+            while (!disposed && gen == generation && (quietFrames < QuietFrames || (home && sinceMade < HomeQuietFrames))) Monitor.Wait(gate);
             return !disposed && gen == generation;
         }
     }

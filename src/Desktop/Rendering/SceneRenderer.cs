@@ -234,6 +234,9 @@ public sealed class SceneRenderer : IDisposable
         return direct;
     }
 
+    /// <summary>Time the last frame spent making its missing pictures ready (timestamp ticks).</summary>
+    public long PrepareTicks { get; private set; }
+
     int shownWidth, shownHeight;
     bool lastChangedMost;
     /// <summary>Frames drawn straight into the back buffer (<see cref="DrawChanges(DrawList, RenderTarget2D, bool, Microsoft.Xna.Framework.Rectangle?)"/>).</summary>
@@ -413,7 +416,9 @@ public sealed class SceneRenderer : IDisposable
     int Record(DrawList list, int width, int height)
     {
         scale = height / DrawList.ViewHeight;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         Prepare(list);
+        PrepareTicks = System.Diagnostics.Stopwatch.GetTimestamp() - t0;
         var rec = recording;
         rec.Begin(width, height);
         int items = 0;

@@ -120,6 +120,25 @@ public sealed class TextureAtlas : IDisposable
     }
 
     public int PageCount => pages.Count;
+
+    Texture2D? spare;
+
+    /// <summary>
+    /// Makes the next page's texture ahead (a quiet frame) when the pages' room left is short of
+    /// <paramref name="area"/> pixels (what the room the child goes to next brings, with the packing's waste): made
+    /// by the frame that needs it, a page costs that frame 10-15 ms (the driver clears 16 MB), and that frame is a
+    /// new room's first.
+    /// </summary>
+    public void PrepareSpare(long area)
+    {
+        if (spare != null || pages.Count == 0 || pages.Count >= maxPages) return;
+        long left = pages.Sum(p => (long)PageSize * PageSize - p.Packer.ReservedArea);
+        if (left >= 2 * area) return;
+        spare = new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color);
+    }
+
+    /// <summary>Whether a page is made and waiting (<see cref="PrepareSpare"/>).</summary>
+    public bool HasSpare => spare != null;
     public int Resets { get; private set; }
     /// <summary>Pictures uploaded since start (including uploads again after a reset).</summary>
     public int Uploads { get; private set; }
@@ -168,7 +187,8 @@ public sealed class TextureAtlas : IDisposable
         if (page == null)
         {
             if (pages.Count >= maxPages) return false;
-            page = new Page { Texture = new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color), Packer = new ShelfPacker(PageSize, PageSize), Created = frame };
+            page = new Page { Texture = spare ?? new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color), Packer = new ShelfPacker(PageSize, PageSize), Created = frame };
+            spare = null;
             pages.Add(page);
             if (!page.Packer.TryPack(w, h, out at)) return false;
         }
@@ -332,6 +352,8 @@ public sealed class TextureAtlas : IDisposable
 
     public void Dispose()
     {
+        spare?.Dispose();
+        spare = null;
         foreach (var p in pages) p.Texture.Dispose();
         pages.Clear();
         regions.Clear();

@@ -51,7 +51,10 @@ public sealed class TextureStore : IDisposable
 
     public int OwnTextures => own.Count;
 
-    public bool Contains(object key) => Atlas.Contains(key) || own.ContainsKey(key);
+    /// <summary>Pictures put on the GPU ahead for the room the child may go to next: taken over when first asked for.</summary>
+    public GpuAhead? Ahead { get; set; }
+
+    public bool Contains(object key) => Atlas.Contains(key) || own.ContainsKey(key) || Ahead?.Has(key) == true;
 
     /// <summary>The picture under the key, made by <paramref name="make"/> the first time (null: nothing to draw).</summary>
     public TextureRegion? Get(object key, Func<RgbaImage?> make, bool pack = true)
@@ -61,6 +64,13 @@ public sealed class TextureStore : IDisposable
         {
             o.LastFrame = frame;
             return new TextureRegion(o.Texture, 0, 0, 1, 1);
+        }
+        if (Ahead?.Take(key) is { } early)
+        {
+            long bytes = (long)early.Width * early.Height * 4;
+            own[key] = new Own { Texture = early, LastFrame = frame, Bytes = bytes };
+            ownBytes += bytes;
+            return new TextureRegion(early, 0, 0, 1, 1);
         }
         var image = make();
         if (image == null) return null;
@@ -73,7 +83,17 @@ public sealed class TextureStore : IDisposable
     /// <summary>Bytes of pictures put on the GPU since start.</summary>
     public long BytesPut { get; private set; }
 
+    /// <summary>Time spent putting pictures on the GPU since start (timestamp ticks).</summary>
+    public long PutTicks { get; private set; }
+
     public TextureRegion Put(object key, RgbaImage image, bool pack = true)
+    {
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { return PutTimed(key, image, pack); }
+        finally { PutTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0; }
+    }
+
+    TextureRegion PutTimed(object key, RgbaImage image, bool pack)
     {
         Puts++;
         BytesPut += image.ByteSize;
@@ -163,6 +183,7 @@ public sealed class TextureStore : IDisposable
 
     public void Dispose()
     {
+        Ahead?.Dispose();
         Atlas.Dispose();
         foreach (var o in own.Values) o.Texture.Dispose();
         own.Clear();
