@@ -1,3 +1,4 @@
+using SkiaSharp;
 using Desktop.Art;
 using System.Text.RegularExpressions;
 
@@ -41,6 +42,39 @@ public class RoomsAheadTests
         Assert.Equal([0, 0], LargeDrawnAtEachDoor(ahead: true));
         // what is observed: without it the same frames draw the backgrounds
         Assert.All(LargeDrawnAtEachDoor(ahead: false), n => Assert.True(n >= 1));
+    }
+
+    [Fact]
+    public void The_one_room_ahead_comes_with_its_background_already_on_the_GPU_and_looks_the_same()
+    {
+        // the living room leads to the yard only: its background goes on the GPU ahead, a band of rows a frame
+        var dir = TestContent.TempDir();
+        var prefs = Path.Combine(dir, "prefs.json");
+        File.WriteAllText(prefs, "{\"version\":1,\"values\":{\"SaveTask1\":{\"t\":\"int\",\"v\":1},\"SaveScene\":{\"t\":\"int\",\"v\":1},\"privacy\":{\"t\":\"int\",\"v\":1},\"PrivacyPolicy\":{\"t\":\"int\",\"v\":1}}}");
+        SKBitmap Yard(bool ahead, out string output)
+        {
+            var script = Path.Combine(dir, $"yard-{ahead}.txt");
+            File.WriteAllText(script, $"wait 4\npress next_btn_outsidehome\nwait 0.5\nscreenshot yard-{ahead}.png\n");
+            File.Copy(prefs, prefs + ahead, overwrite: true);
+            var env = new Dictionary<string, string> { ["REDHOOD_ROOMS_AHEAD"] = ahead ? "" : "0" };
+            int code;
+            (code, output) = WindowTests.Run(env, "--scene", "2", "--size", "1920x1080", "--prefs", prefs + ahead, "--script", script);
+            Assert.True(code == 0, $"exit {code}: {output}");
+            return SKBitmap.Decode(Path.Combine(dir, $"yard-{ahead}.png"));
+        }
+        using var made = Yard(true, out var log);
+        Assert.Matches(@"[1-9]\d* found on the GPU ahead", log);
+        using var drawn = Yard(false, out _);
+        Assert.Equal((drawn.Width, drawn.Height), (made.Width, made.Height));
+        // the boy and the birds move between the two runs; a band put in the wrong place would change far more
+        long off = 0;
+        for (int y = 0; y < made.Height; y += 2)
+            for (int x = 0; x < made.Width; x += 2)
+            {
+                SKColor a = made.GetPixel(x, y), b = drawn.GetPixel(x, y);
+                if (Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) > 24) off++;
+            }
+        Assert.True(off < made.Width / 2 * (made.Height / 2) / 50, $"{off} of {made.Width / 2 * (made.Height / 2)} pixels differ");
     }
 
     [Theory]
