@@ -63,7 +63,8 @@ public class RoomsAheadTests
             return SKBitmap.Decode(Path.Combine(dir, $"yard-{ahead}.png"));
         }
         using var made = Yard(true, out var log);
-        Assert.Matches(@"[1-9]\d* found on the GPU ahead", log);
+        // taken by the yard's first frame; the yard itself, with four doors, keeps none ahead
+        Assert.Matches(@"[1-9]\d* found on the GPU ahead \(0 kept now\)", log);
         using var drawn = Yard(false, out _);
         Assert.Equal((drawn.Width, drawn.Height), (made.Width, made.Height));
         // the boy and the birds move between the two runs; a band put in the wrong place would change far more
