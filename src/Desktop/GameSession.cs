@@ -97,7 +97,8 @@ public sealed class GameSession : IDisposable
             // frame is shown (beside the world's build, the window's opening or the first pictures it made the first
             // frame 300 ms later), on half the cores, and quits when it fails, within a second, while the splash
             // still shows.
-            Task<SceneFilesReport> Check() => Task.Run(() => runtime.CheckSceneFiles(options.Headless ? null : Math.Max(1, Environment.ProcessorCount / 2)));
+            // A window start whose files and program passed the check before recalls that instead.
+            Task<SceneFilesReport> Check() => Task.Run(() => options.Headless ? runtime.CheckSceneFiles() : CheckOrRecall(runtime, content, options.SceneCheckRecord));
             if (options.Headless && SceneFilesProblem(Check(), log) is { } problem) throw new StartupException(problem);
             runtime.Start(first.BuildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 via: Game.GameScenes.NeedsSplash(first.BuildIndex) ? Game.GameScenes.Splash : null);
@@ -110,6 +111,17 @@ public sealed class GameSession : IDisposable
             runtime.Dispose();
             throw;
         }
+    }
+
+    static SceneFilesReport CheckOrRecall(GameRuntime runtime, string content, string record)
+    {
+        string? key = null;
+        try { key = SceneCheckRecord.Key(content); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        if (key != null && SceneCheckRecord.Passed(record, key) is { } files) return new SceneFilesReport(files, [], TimeSpan.Zero, Recalled: true);
+        var report = runtime.CheckSceneFiles(Math.Max(1, Environment.ProcessorCount / 2));
+        if (report.Ok && key != null) SceneCheckRecord.Write(record, key, report.Files);
+        return report;
     }
 
     /// <summary>
@@ -125,7 +137,8 @@ public sealed class GameSession : IDisposable
         {
             return $"cannot check the scene files: {e.Message}";
         }
-        log.Desktop($"scene files checked: {report.Files} files in {report.Took.TotalMilliseconds:F0} ms");
+        log.Desktop(report.Recalled ? $"scene files as they were when last checked: {report.Files} files"
+            : $"scene files checked: {report.Files} files in {report.Took.TotalMilliseconds:F0} ms");
         if (report.Ok) return null;
         const int Shown = 20;
         var lines = report.Errors.Take(Shown).Select(e => "  " + e);
@@ -148,6 +161,9 @@ public sealed class GameSession : IDisposable
         var kept = StartTemplates.DefaultPath();
         StartTemplates.Read(Runtime.Reader.Templates, File.Exists(kept) ? kept : StartTemplates.ShippedPath());
     }
+
+    /// <summary>What the scene files' check found, once it is done and read.</summary>
+    public SceneFilesReport? SceneCheckReport => sceneCheckDone && sceneCheck is { IsCompletedSuccessfully: true } done ? done.Result : null;
 
     /// <summary>Waits for the scene files' check (starting it if need be); a failed one makes the exit code 2.</summary>
     public void FinishSceneCheck()

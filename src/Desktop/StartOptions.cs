@@ -18,6 +18,8 @@ public sealed record StartOptions
     public bool Headless { get; init; }
     public bool FixedStep { get; init; }
     public bool Help { get; init; }
+    /// <summary>Where a passed check of the scene files is recorded (a window start with nothing changed skips it).</summary>
+    public string SceneCheckRecord { get; init; } = Desktop.SceneCheckRecord.DefaultPath();
     /// <summary>The window's first size in pixels (it stays resizable).</summary>
     public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
 

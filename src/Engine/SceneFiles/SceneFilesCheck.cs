@@ -2,8 +2,11 @@ using System.Diagnostics;
 
 namespace Engine;
 
-/// <summary>What a check of the scene files found: how many files were read, their problems, and how long it took.</summary>
-public sealed record SceneFilesReport(int Files, IReadOnlyList<SceneFileError> Errors, TimeSpan Took)
+/// <summary>
+/// What a check of the scene files found: how many files were read, their problems, and how long it took; or, with
+/// <paramref name="Recalled"/>, that the same files passed a check before (nothing read now).
+/// </summary>
+public sealed record SceneFilesReport(int Files, IReadOnlyList<SceneFileError> Errors, TimeSpan Took, bool Recalled = false)
 {
     public bool Ok => Errors.Count == 0;
 }
