@@ -26,12 +26,6 @@ public sealed partial class RoomsAhead : IDisposable
 
     /// <summary>Frames in a row without much work after which the frames count as quiet.</summary>
     public const int QuietFrames = 10;
-    /// <summary>
-    /// Quiet frames between the doors' pictures and the way home's: a picture being made allocates megabytes and
-    /// cannot be stopped, and a collection it sets off on a room's first frame costs that frame 20-60 ms; a child
-    /// who looks at the room for half a second before choosing a door finds the way clear.
-    /// </summary>
-    public const int HomeQuietFrames = 30;
 
     readonly SvgRasterizer svg;
     readonly ContentRoot content;
@@ -39,8 +33,7 @@ public sealed partial class RoomsAhead : IDisposable
     readonly Thread worker;
     IReadOnlyList<Way> ways = [];
     (int Width, int Height) view;
-    // quiet frames in a row, and of those since the worker last made a picture
-    int generation, done = -1, quietFrames, sinceMade;
+    int generation, done = -1, quietFrames;
     bool disposed;
     string signature = "";
 
@@ -68,8 +61,7 @@ public sealed partial class RoomsAhead : IDisposable
         lock (gate)
         {
             quietFrames = busy ? 0 : quietFrames + 1;
-            sinceMade = busy ? 0 : sinceMade + 1;
-            if (quietFrames == QuietFrames || sinceMade == HomeQuietFrames) Monitor.PulseAll(gate);
+            if (quietFrames == QuietFrames) Monitor.PulseAll(gate);
         }
         if (store?.Ahead is { } gpu)
         {
@@ -242,7 +234,7 @@ public sealed partial class RoomsAhead : IDisposable
         {
             foreach (var (rel, w, h, area, cache) in work)
             {
-                if (!WaitQuiet(gen, home.Contains(rel))) return;
+                if (!WaitQuiet(gen)) return;
                 // never what would take the process past the budget: the room's own pictures come first
                 if (Environment.WorkingSet + 4 * area > MemoryBudget) continue;
                 try
@@ -251,7 +243,6 @@ public sealed partial class RoomsAhead : IDisposable
                     else made |= svg.PrepareAhead(rel, w, h);
                 }
                 catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or UnauthorizedAccessException) { }
-                lock (gate) sinceMade = 0;
             }
         }
         finally
@@ -316,12 +307,12 @@ public sealed partial class RoomsAhead : IDisposable
 
     const float DrawListHeight = Engine.Rendering.DrawList.ViewHeight;
 
-    /// <summary>Waits for quiet frames (for the way home's pictures, half a second of them since the last picture made); false when a newer plan came meanwhile.</summary>
-    bool WaitQuiet(int gen, bool home = false)
+    /// <summary>Waits for quiet frames; false when a newer plan came meanwhile.</summary>
+    bool WaitQuiet(int gen)
     {
         lock (gate)
         {
-            while (!disposed && gen == generation && (quietFrames < QuietFrames || (home && sinceMade < HomeQuietFrames))) Monitor.Wait(gate);
+            while (!disposed && gen == generation && quietFrames < QuietFrames) Monitor.Wait(gate);
             return !disposed && gen == generation;
         }
     }
