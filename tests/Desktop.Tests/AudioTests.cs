@@ -127,6 +127,33 @@ public class AudioTests
     }
 
     [Fact]
+    public void A_clip_the_sound_library_has_is_held_once_and_decoded_again_for_a_start_inside_it()
+    {
+        using var output = new AudioOutput();
+        var warnings = new List<string>();
+        using var backend = new DesktopAudioBackend(output, warnings.Add);
+        var path = Path.Combine(AppContext.BaseDirectory, "assets", "tone-440.ogg");
+        var clip = new Engine.AudioClip("tone", path, 0.5f);
+        var decoded = backend.Decode(clip).GetAwaiter().GetResult()!;
+        var samples = (byte[])decoded.Pcm.Clone();
+
+        int whole = backend.Play(clip, 0, 1, 1, loop: false);
+        Assert.False(decoded.HoldsSamples); // the sound library's copy is the one kept
+        Assert.Equal(samples.Length, decoded.Length);
+        Assert.Equal(0.5, decoded.Duration.TotalSeconds, 2);
+        backend.Seek(whole, 0.25f); // a start inside it: from the samples decoded again, the same bytes
+        Assert.Equal(samples, decoded.Pcm);
+        Assert.InRange(backend.Position(whole), 0.25, 0.45);
+        Assert.False(backend.IsFinished(whole));
+        Assert.Empty(warnings);
+
+        // samples made in memory (no file to decode again) stay held
+        var tone = Tone(0.2);
+        Assert.NotNull(output.CreateInstance(tone));
+        Assert.True(tone.HoldsSamples);
+    }
+
+    [Fact]
     public void The_engine_backend_keeps_voice_time_through_pitch_seek_pause_and_loop()
     {
         using var output = new AudioOutput();

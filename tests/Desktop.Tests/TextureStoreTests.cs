@@ -34,6 +34,18 @@ public class TextureStoreTests
         Assert.Equal(new[] { "yard" }, Gone(now, 10 << 20, ("yard", recent - 1, Room), ("bedroom", now - 400, 1 << 20)));
     }
 
+    [Fact]
+    public void A_rooms_picture_arriving_lets_go_of_the_room_left_at_once()
+    {
+        const long Screen = 4L * 1920 * 1080, Room = 19 << 20;
+        var now = 1000;
+        // the room just left (drawn a frame ago) goes; the room shown stays, and so do smaller pictures however idle
+        // (a picture's shine frames take turns)
+        Assert.Equal(new[] { "bedroom" }, TextureStore.RoomsLeft(new (string, long, long)[]
+            { ("bedroom", now - 1, Room), ("living", now, Room), ("shine", now - 1, 5 << 20), ("old", now - 900, 1 << 20) }, now, Screen));
+        Assert.Empty(TextureStore.RoomsLeft(new (string, long, long)[] { ("living", now, Room) }, now, Screen));
+    }
+
     [Theory]
     // a page whose room was left, kept only by a button still drawn: it goes, the button lands on the other page
     [InlineData("button 200x200 drawn", "yard")]

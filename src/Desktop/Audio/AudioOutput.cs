@@ -98,7 +98,12 @@ public sealed class AudioOutput : IDisposable
         if (IsSilent) return null;
         try
         {
-            clip.Effect ??= new SoundEffect(clip.Pcm, clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+            if (clip.Effect == null)
+            {
+                clip.Effect = new SoundEffect(clip.Pcm, clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+                // the sound library copied them: one copy of a clip's samples is enough
+                clip.LetGoOfSamples();
+            }
             return clip.Effect.CreateInstance();
         }
         catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException)

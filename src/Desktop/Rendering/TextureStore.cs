@@ -37,6 +37,12 @@ public sealed class TextureStore : IDisposable
     /// <summary>Bytes of textures of their own kept when not drawn lately (the most recently drawn first).</summary>
     public long IdleBudget { get; set; } = 32L << 20;
 
+    /// <summary>
+    /// Bytes of a screenful of picture: one this large is a room's (its background). When one arrives, those of the
+    /// room left are let go at once rather than 30 frames later, so two rooms' never meet on the GPU.
+    /// </summary>
+    public long ScreenBytes { get; set; } = 4L * 1920 * 1080;
+
     /// <summary>Bytes in textures of their own now.</summary>
     public long OwnBytes => ownBytes;
     /// <summary>Textures of their own let go because they were no longer shown.</summary>
@@ -85,6 +91,12 @@ public sealed class TextureStore : IDisposable
             overflowed = true;
         }
         if (own.Remove(key, out var old)) { ownBytes -= old.Bytes; old.Texture.Dispose(); }
+        if (image.ByteSize >= ScreenBytes)
+            foreach (var gone in RoomsLeft(own.Select(kv => (kv.Key, kv.Value.LastFrame, kv.Value.Bytes)), frame, ScreenBytes))
+            {
+                Drop(gone, own[gone]);
+                Released++;
+            }
         var texture = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color);
         texture.SetData(image.Pixels);
         own[key] = new Own { Texture = texture, LastFrame = frame, Bytes = image.ByteSize };
@@ -153,6 +165,13 @@ public sealed class TextureStore : IDisposable
         }
         return gone;
     }
+
+    /// <summary>
+    /// As a room's picture (<paramref name="roomBytes"/> or more) arrives: the textures of rooms left behind, those as
+    /// large not drawn in this frame.
+    /// </summary>
+    public static List<TKey> RoomsLeft<TKey>(IEnumerable<(TKey Key, long LastFrame, long Bytes)> textures, long frame, long roomBytes) =>
+        textures.Where(t => t.LastFrame < frame && t.Bytes >= roomBytes).Select(t => t.Key).ToList();
 
     void Drop(object key, Own o)
     {
