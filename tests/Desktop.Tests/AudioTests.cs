@@ -147,6 +147,18 @@ public class AudioTests
         Assert.False(backend.IsFinished(whole));
         Assert.Empty(warnings);
 
+        // one first heard once it is decoded (started a moment in, from a copy of the rest) is handed over whole too
+        var fresh = Path.Combine(TestContent.TempDir(), "fresh.ogg");
+        File.Copy(path, fresh);
+        var late = new Engine.AudioClip("fresh", fresh, 0.5f);
+        int started = backend.Play(late, 0, 1, 1, loop: false);
+        var lateClip = backend.Decode(late).GetAwaiter().GetResult()!;
+        Thread.Sleep(30);
+        backend.Update(0.03f);
+        Assert.False(lateClip.HoldsSamples);
+        Assert.False(backend.IsFinished(started));
+        Assert.Empty(warnings);
+
         // samples made in memory (no file to decode again) stay held
         var tone = Tone(0.2);
         Assert.NotNull(output.CreateInstance(tone));

@@ -151,6 +151,9 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
                 var pcm = v.Clip.Pcm;
                 v.Partial = new SoundEffect(pcm, offset, pcm.Length - offset, v.Clip.SampleRate,
                     v.Clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono, 0, 0);
+                // most clips are first heard this way (started once decoded, a frame in) and many never again:
+                // handed over whole now, so the samples are not held here as well
+                output.HandOver(v.Clip);
                 v.Instance = v.Partial.CreateInstance();
             }
             if (v.Instance == null) return;
