@@ -35,15 +35,13 @@ public class TextureStoreTests
     }
 
     [Fact]
-    public void A_rooms_picture_arriving_lets_go_of_the_room_left_at_once()
+    public void A_screenful_picture_arriving_lets_go_at_once_of_what_this_frame_did_not_draw()
     {
-        const long Screen = 4L * 1920 * 1080, Room = 19 << 20;
         var now = 1000;
-        // the room just left (drawn a frame ago) goes; the room shown stays, and so do smaller pictures however idle
-        // (a picture's shine frames take turns)
-        Assert.Equal(new[] { "bedroom" }, TextureStore.RoomsLeft(new (string, long, long)[]
-            { ("bedroom", now - 1, Room), ("living", now, Room), ("shine", now - 1, 5 << 20), ("old", now - 900, 1 << 20) }, now, Screen));
-        Assert.Empty(TextureStore.RoomsLeft(new (string, long, long)[] { ("living", now, Room) }, now, Screen));
+        // the room just left (drawn a frame ago) and a picture's shine frame shown before it go; what is drawn stays
+        Assert.Equal(new[] { "bedroom", "shine" }, TextureStore.RoomsLeft(new (string, long)[]
+            { ("bedroom", now - 1), ("living", now), ("shine", now - 1) }, now).Order().ToList());
+        Assert.Empty(TextureStore.RoomsLeft(new (string, long)[] { ("living", now) }, now));
     }
 
     [Theory]

@@ -38,8 +38,10 @@ public sealed class TextureStore : IDisposable
     public long IdleBudget { get; set; } = 32L << 20;
 
     /// <summary>
-    /// Bytes of a screenful of picture: one this large is a room's (its background). When one arrives, those of the
-    /// room left are let go at once rather than 30 frames later, so two rooms' never meet on the GPU.
+    /// Bytes of a screenful of picture: one this large is a room's (its background) or a picture shown larger than
+    /// the screen. When one arrives, the textures of their own not drawn in this frame (the room left, a picture's
+    /// smaller sizes or frames shown before it) are let go at once rather than 30 frames later, so they never meet it
+    /// on the GPU.
     /// </summary>
     public long ScreenBytes { get; set; } = 4L * 1920 * 1080;
 
@@ -92,7 +94,7 @@ public sealed class TextureStore : IDisposable
         }
         if (own.Remove(key, out var old)) { ownBytes -= old.Bytes; old.Texture.Dispose(); }
         if (image.ByteSize >= ScreenBytes)
-            foreach (var gone in RoomsLeft(own.Select(kv => (kv.Key, kv.Value.LastFrame, kv.Value.Bytes)), frame, ScreenBytes))
+            foreach (var gone in RoomsLeft(own.Select(kv => (kv.Key, kv.Value.LastFrame)), frame))
             {
                 Drop(gone, own[gone]);
                 Released++;
@@ -166,12 +168,9 @@ public sealed class TextureStore : IDisposable
         return gone;
     }
 
-    /// <summary>
-    /// As a room's picture (<paramref name="roomBytes"/> or more) arrives: the textures of rooms left behind, those as
-    /// large not drawn in this frame.
-    /// </summary>
-    public static List<TKey> RoomsLeft<TKey>(IEnumerable<(TKey Key, long LastFrame, long Bytes)> textures, long frame, long roomBytes) =>
-        textures.Where(t => t.LastFrame < frame && t.Bytes >= roomBytes).Select(t => t.Key).ToList();
+    /// <summary>As a screenful picture arrives: the textures of their own to let go, those not drawn in this frame.</summary>
+    public static List<TKey> RoomsLeft<TKey>(IEnumerable<(TKey Key, long LastFrame)> textures, long frame) =>
+        textures.Where(t => t.LastFrame < frame).Select(t => t.Key).ToList();
 
     void Drop(object key, Own o)
     {
