@@ -417,6 +417,11 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
             foreach (var s in shots) SaveScreenshot(s.Path);
             foreach (var p in gameShots) SaveScreenshot(p, fromGame: true);
             gameShots.Clear();
+            // 8 MB under software GL: screenshots are few and far between; their pixels and PNGs are garbage at once,
+            // handed back before the next room's pictures come on top (a frame already this slow loses nothing)
+            shot?.Dispose();
+            shot = null;
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             GraphicsDevice.SetRenderTarget(null);
             GraphicsDevice.Viewport = new Viewport(view);
         }

@@ -127,6 +127,45 @@ public class AudioTests
     }
 
     [Fact]
+    public void A_clip_the_sound_library_has_is_held_once_and_decoded_again_for_a_start_inside_it()
+    {
+        using var output = new AudioOutput();
+        var warnings = new List<string>();
+        using var backend = new DesktopAudioBackend(output, warnings.Add);
+        var path = Path.Combine(AppContext.BaseDirectory, "assets", "tone-440.ogg");
+        var clip = new Engine.AudioClip("tone", path, 0.5f);
+        var decoded = backend.Decode(clip).GetAwaiter().GetResult()!;
+        var samples = (byte[])decoded.Pcm.Clone();
+
+        int whole = backend.Play(clip, 0, 1, 1, loop: false);
+        Assert.False(decoded.HoldsSamples); // the sound library's copy is the one kept
+        Assert.Equal(samples.Length, decoded.Length);
+        Assert.Equal(0.5, decoded.Duration.TotalSeconds, 2);
+        backend.Seek(whole, 0.25f); // a start inside it: from the samples decoded again, the same bytes
+        Assert.Equal(samples, decoded.Pcm);
+        Assert.InRange(backend.Position(whole), 0.25, 0.45);
+        Assert.False(backend.IsFinished(whole));
+        Assert.Empty(warnings);
+
+        // one first heard once it is decoded (started a moment in, from a copy of the rest) is handed over whole too
+        var fresh = Path.Combine(TestContent.TempDir(), "fresh.ogg");
+        File.Copy(path, fresh);
+        var late = new Engine.AudioClip("fresh", fresh, 0.5f);
+        int started = backend.Play(late, 0, 1, 1, loop: false);
+        var lateClip = backend.Decode(late).GetAwaiter().GetResult()!;
+        Thread.Sleep(30);
+        backend.Update(0.03f);
+        Assert.False(lateClip.HoldsSamples);
+        Assert.False(backend.IsFinished(started));
+        Assert.Empty(warnings);
+
+        // samples made in memory (no file to decode again) stay held
+        var tone = Tone(0.2);
+        Assert.NotNull(output.CreateInstance(tone));
+        Assert.True(tone.HoldsSamples);
+    }
+
+    [Fact]
     public void The_engine_backend_keeps_voice_time_through_pitch_seek_pause_and_loop()
     {
         using var output = new AudioOutput();

@@ -34,6 +34,16 @@ public class TextureStoreTests
         Assert.Equal(new[] { "yard" }, Gone(now, 10 << 20, ("yard", recent - 1, Room), ("bedroom", now - 400, 1 << 20)));
     }
 
+    [Fact]
+    public void A_screenful_picture_arriving_lets_go_at_once_of_what_this_frame_did_not_draw()
+    {
+        var now = 1000;
+        // the room just left (drawn a frame ago) and a picture's shine frame shown before it go; what is drawn stays
+        Assert.Equal(new[] { "bedroom", "shine" }, TextureStore.RoomsLeft(new (string, long)[]
+            { ("bedroom", now - 1), ("living", now), ("shine", now - 1) }, now).Order().ToList());
+        Assert.Empty(TextureStore.RoomsLeft(new (string, long)[] { ("living", now) }, now));
+    }
+
     [Theory]
     // a page whose room was left, kept only by a button still drawn: it goes, the button lands on the other page
     [InlineData("button 200x200 drawn", "yard")]

@@ -12,10 +12,33 @@ public sealed class AudioClip : IDisposable
     public string Name { get; }
     public int SampleRate { get; }
     public int Channels { get; }
-    public byte[] Pcm { get; }
-    public TimeSpan Duration => TimeSpan.FromSeconds((double)Pcm.Length / (2 * Channels * SampleRate));
+    /// <summary>Bytes of the decoded samples (held here, or by the sound library once it has them).</summary>
+    public int Length { get; }
+    public TimeSpan Duration => TimeSpan.FromSeconds((double)Length / (2 * Channels * SampleRate));
+
+    byte[]? pcm;
+    /// <summary>The file the clip was decoded from, to decode again once its samples were let go.</summary>
+    string? file;
+
+    /// <summary>
+    /// The samples; decoded again from the clip's file if they were let go (<see cref="LetGoOfSamples"/>), which
+    /// only a start inside a clip played before needs.
+    /// </summary>
+    public byte[] Pcm => pcm ?? Load(file!).pcm!;
+
+    /// <summary>True while the samples are held here (not only by the sound library).</summary>
+    public bool HoldsSamples => pcm != null;
 
     internal SoundEffect? Effect;
+
+    /// <summary>
+    /// The sound library has the samples (<see cref="Effect"/>): the copy here goes, when the clip can be decoded
+    /// again from its file.
+    /// </summary>
+    internal void LetGoOfSamples()
+    {
+        if (Effect != null && file != null) pcm = null;
+    }
 
     public AudioClip(string name, int sampleRate, int channels, byte[] pcm)
     {
@@ -25,19 +48,22 @@ public sealed class AudioClip : IDisposable
         Name = name;
         SampleRate = sampleRate;
         Channels = channels;
-        Pcm = pcm;
+        this.pcm = pcm;
+        Length = pcm.Length;
     }
 
     public static AudioClip Load(string path)
     {
         using var stream = File.OpenRead(path);
         var name = Path.GetFileName(path);
-        return Path.GetExtension(path).ToLowerInvariant() switch
+        var clip = Path.GetExtension(path).ToLowerInvariant() switch
         {
             ".wav" => FromWav(stream, name),
             ".ogg" => FromOgg(stream, name),
             var ext => throw new InvalidDataException($"{path}: sound files must be .wav or .ogg, not '{ext}'"),
         };
+        clip.file = Path.GetFullPath(path);
+        return clip;
     }
 
     /// <summary>RIFF WAVE with PCM (8, 16, 24, 32 bit) or 32-bit float samples.</summary>

@@ -98,14 +98,28 @@ public sealed class AudioOutput : IDisposable
         if (IsSilent) return null;
         try
         {
-            clip.Effect ??= new SoundEffect(clip.Pcm, clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
-            return clip.Effect.CreateInstance();
+            return HandOver(clip)!.CreateInstance();
         }
         catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException)
         {
             DesktopLog.Info($"audio: cannot play {clip.Name}: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// The clip's samples in the sound library (made once; null when silent). It copies them: the clip's own copy is
+    /// let go, one copy of a clip's samples is enough.
+    /// </summary>
+    internal SoundEffect? HandOver(AudioClip clip)
+    {
+        if (IsSilent) return null;
+        if (clip.Effect == null)
+        {
+            clip.Effect = new SoundEffect(clip.Pcm, clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+            clip.LetGoOfSamples();
+        }
+        return clip.Effect;
     }
 
     void ApplyVolumes()

@@ -43,7 +43,7 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
     public int VoiceCount => voices.Count;
     public int DecodedClips => decoded.Count(kv => kv.Value.IsCompletedSuccessfully && kv.Value.Result != null);
     /// <summary>Bytes of decoded samples held now.</summary>
-    public long DecodedBytes => decoded.Values.Where(t => t.IsCompletedSuccessfully && t.Result != null).Sum(t => t.Result!.Pcm.LongLength);
+    public long DecodedBytes => decoded.Values.Where(t => t.IsCompletedSuccessfully && t.Result != null).Sum(t => (long)t.Result!.Length);
 
     double Now => output.Now;
 
@@ -85,7 +85,7 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
     /// <summary>Decoded samples over the budget are let go, those of playing voices last.</summary>
     void Trim()
     {
-        decodedBytes = decoded.Values.Where(t => t.IsCompletedSuccessfully && t.Result != null).Sum(t => t.Result!.Pcm.LongLength);
+        decodedBytes = decoded.Values.Where(t => t.IsCompletedSuccessfully && t.Result != null).Sum(t => (long)t.Result!.Length);
         if (decodedBytes <= decodedBudget) return;
         var inUse = voices.Values.Select(v => v.Clip).ToHashSet();
         foreach (var (path, t) in decoded.ToList())
@@ -93,7 +93,7 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
             if (decodedBytes <= decodedBudget) break;
             if (!t.IsCompletedSuccessfully || t.Result is not { } c || inUse.Contains(c)) continue;
             decoded.Remove(path);
-            decodedBytes -= c.Pcm.LongLength;
+            decodedBytes -= c.Length;
             c.Dispose();
         }
     }
@@ -146,9 +146,14 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
             else
             {
                 int offset = frame * frameBytes;
-                if (offset >= v.Clip.Pcm.Length) return;
-                v.Partial = new SoundEffect(v.Clip.Pcm, offset, v.Clip.Pcm.Length - offset, v.Clip.SampleRate,
+                if (offset >= v.Clip.Length) return;
+                // decoded again if the sound library alone has the samples (a seek into a clip played before)
+                var pcm = v.Clip.Pcm;
+                v.Partial = new SoundEffect(pcm, offset, pcm.Length - offset, v.Clip.SampleRate,
                     v.Clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono, 0, 0);
+                // most clips are first heard this way (started once decoded, a frame in) and many never again:
+                // handed over whole now, so the samples are not held here as well
+                output.HandOver(v.Clip);
                 v.Instance = v.Partial.CreateInstance();
             }
             if (v.Instance == null) return;
@@ -158,7 +163,8 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
             if (v.Paused) return;
             v.Instance.Play();
         }
-        catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException or ArgumentException)
+        catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException or ArgumentException
+                                       or IOException or InvalidDataException or UnauthorizedAccessException)
         {
             warn($"sound '{v.Clip?.Name}' plays silently: {e.Message}");
             Release(v);

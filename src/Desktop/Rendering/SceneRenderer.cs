@@ -73,6 +73,7 @@ public sealed class SceneRenderer : IDisposable
         long screen = 4L * Math.Max(1, width) * Math.Max(1, height);
         svg.CacheBudget = 2 * screen;
         Store.IdleBudget = screen / 2;
+        Store.ScreenBytes = screen;
     }
 
     /// <summary>True when the list can only be drawn into a render target of its own (a pass blurs what is below it).</summary>

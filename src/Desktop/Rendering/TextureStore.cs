@@ -37,6 +37,14 @@ public sealed class TextureStore : IDisposable
     /// <summary>Bytes of textures of their own kept when not drawn lately (the most recently drawn first).</summary>
     public long IdleBudget { get; set; } = 32L << 20;
 
+    /// <summary>
+    /// Bytes of a screenful of picture: one this large is a room's (its background) or a picture shown larger than
+    /// the screen. When one arrives, the textures of their own not drawn in this frame (the room left, a picture's
+    /// smaller sizes or frames shown before it) are let go at once rather than 30 frames later, so they never meet it
+    /// on the GPU.
+    /// </summary>
+    public long ScreenBytes { get; set; } = 4L * 1920 * 1080;
+
     /// <summary>Bytes in textures of their own now.</summary>
     public long OwnBytes => ownBytes;
     /// <summary>Textures of their own let go because they were no longer shown.</summary>
@@ -105,6 +113,12 @@ public sealed class TextureStore : IDisposable
             overflowed = true;
         }
         if (own.Remove(key, out var old)) { ownBytes -= old.Bytes; old.Texture.Dispose(); }
+        if (image.ByteSize >= ScreenBytes)
+            foreach (var gone in RoomsLeft(own.Select(kv => (kv.Key, kv.Value.LastFrame)), frame))
+            {
+                Drop(gone, own[gone]);
+                Released++;
+            }
         var texture = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color);
         texture.SetData(image.Pixels);
         own[key] = new Own { Texture = texture, LastFrame = frame, Bytes = image.ByteSize };
@@ -173,6 +187,10 @@ public sealed class TextureStore : IDisposable
         }
         return gone;
     }
+
+    /// <summary>As a screenful picture arrives: the textures of their own to let go, those not drawn in this frame.</summary>
+    public static List<TKey> RoomsLeft<TKey>(IEnumerable<(TKey Key, long LastFrame)> textures, long frame) =>
+        textures.Where(t => t.LastFrame < frame).Select(t => t.Key).ToList();
 
     void Drop(object key, Own o)
     {
