@@ -113,18 +113,25 @@ public class StartCacheTests
             Directory.CreateDirectory(Path.GetDirectoryName(to)!);
             File.Copy(file, to);
         }
-        var make = new System.Diagnostics.ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true };
-        make.ArgumentList.Add(Path.Combine(Path.GetDirectoryName(TestContent.Root.FullPath)!, "tools/publish/first-picture.sh"));
-        make.ArgumentList.Add(app);
-        using (var p = System.Diagnostics.Process.Start(make)!)
+        void MakeFirstPictures()
         {
-            var output = p.StandardOutput.ReadToEndAsync();
-            var errors = p.StandardError.ReadToEndAsync();
-            Assert.True(p.WaitForExit(240_000), "first-picture.sh did not finish");
-            Assert.True(p.ExitCode == 0, output.Result + errors.Result);
+            var make = new System.Diagnostics.ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true };
+            make.ArgumentList.Add(Path.Combine(Path.GetDirectoryName(TestContent.Root.FullPath)!, "tools/publish/first-picture.sh"));
+            make.ArgumentList.Add(app);
+            using (var p = System.Diagnostics.Process.Start(make)!)
+            {
+                var output = p.StandardOutput.ReadToEndAsync();
+                var errors = p.StandardError.ReadToEndAsync();
+                Assert.True(p.WaitForExit(240_000), "first-picture.sh did not finish");
+                Assert.True(p.ExitCode == 0, output.Result + errors.Result);
+            }
+            foreach (var name in new[] { "first-frame-1280x720.bin", "first-frame-1920x1080.bin", "first-templates.txt" })
+                Assert.True(File.Exists(Path.Combine(app, "first-picture", name)), name);
         }
-        foreach (var name in new[] { "first-frame-1280x720.bin", "first-frame-1920x1080.bin", "first-templates.txt" })
-            Assert.True(File.Exists(Path.Combine(app, "first-picture", name)), name);
+        MakeFirstPictures();
+        // published again with nothing changed (./play.sh each time): the pictures shipped last time do not stand in
+        // the way of drawing them again
+        MakeFirstPictures();
 
         // nothing kept by this user yet: the shipped frame shows before the first live one
         var env = new Dictionary<string, string> { ["XDG_CACHE_HOME"] = TestContent.TempDir() };
