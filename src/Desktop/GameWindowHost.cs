@@ -136,7 +136,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         return $"frames: {framesDrawn} drawn, {fps:0.0} fps after the first second ({n} frames in {wall:0.00} s); per frame: {per}; " +
                 $"atlas {store?.Atlas.PageCount ?? 0} pages, {store?.Atlas.Uploads ?? 0} uploads ({store?.Atlas.Reused ?? 0} into places let go), {store?.Atlas.Resets ?? 0} resets, " +
                $"{store?.Atlas.ReleasedPages ?? 0} pages let go, {store?.OwnTextures ?? 0} own textures ({(store?.OwnBytes ?? 0) / (1024.0 * 1024.0):0} MB, {store?.Released ?? 0} let go), " +
-               $"{store?.Ahead?.Taken ?? 0} found on the GPU ahead ({store?.Ahead?.Count ?? 0} kept now); " +
+               $"{store?.Ahead?.Taken ?? 0} found on the GPU ahead ({store?.Ahead?.Count ?? 0} kept now), {store?.Ahead?.UploadedNow ?? 0} put on it from their bands; " +
                $"slowest frame {slowestMs:0} ms; " + LastLineFigures() +
                $"memory now {Environment.WorkingSet / (1024.0 * 1024.0):0} MB ({GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0):0} MB managed, {svg.CachedBytes / (1024.0 * 1024.0):0} MB cached bitmaps, {svg.PackedCount} deflated in {svg.PackedBytes / (1024.0 * 1024.0):0.0} MB, {svg.AheadCount} made ahead in {svg.AheadBytes / (1024.0 * 1024.0):0.0} MB, {Decoded() / (1024.0 * 1024.0):0} MB decoded sound); " +
                $"peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0} MB";

@@ -45,37 +45,53 @@ public class RoomsAheadTests
     }
 
     [Fact]
-    public void The_one_room_ahead_comes_with_its_background_already_on_the_GPU_and_looks_the_same()
+    public void Backgrounds_made_ahead_go_on_the_GPU_without_a_copy_and_look_as_when_drawn_on_the_first_frame()
     {
-        // the living room leads to the yard only: its background goes on the GPU ahead, a band of rows a frame
+        // the living room leads to the yard only: the yard's background goes on the GPU ahead, a band of rows a frame;
+        // the yard leads to four rooms: the bedroom's goes up from its bands on its first frame
         var dir = TestContent.TempDir();
         var prefs = Path.Combine(dir, "prefs.json");
         File.WriteAllText(prefs, "{\"version\":1,\"values\":{\"SaveTask1\":{\"t\":\"int\",\"v\":1},\"SaveScene\":{\"t\":\"int\",\"v\":1},\"privacy\":{\"t\":\"int\",\"v\":1},\"PrivacyPolicy\":{\"t\":\"int\",\"v\":1}}}");
-        SKBitmap Yard(bool ahead, out string output)
+        (SKBitmap Yard, SKBitmap Bedroom) Rooms(bool ahead, out string output)
         {
-            var script = Path.Combine(dir, $"yard-{ahead}.txt");
-            File.WriteAllText(script, $"wait 4\npress next_btn_outsidehome\nwait 0.5\nscreenshot yard-{ahead}.png\n");
+            var script = Path.Combine(dir, $"rooms-{ahead}.txt");
+            File.WriteAllText(script, $"wait 4\npress next_btn_outsidehome\nwait 0.5\nscreenshot yard-{ahead}.png\nwait 4\n" +
+                                      $"press next_btn_bedroom\nwait 0.5\nscreenshot bedroom-{ahead}.png\n");
             File.Copy(prefs, prefs + ahead, overwrite: true);
             var env = new Dictionary<string, string> { ["REDHOOD_ROOMS_AHEAD"] = ahead ? "" : "0" };
             int code;
             (code, output) = WindowTests.Run(env, "--scene", "2", "--size", "1920x1080", "--prefs", prefs + ahead, "--script", script);
             Assert.True(code == 0, $"exit {code}: {output}");
-            return SKBitmap.Decode(Path.Combine(dir, $"yard-{ahead}.png"));
+            return (SKBitmap.Decode(Path.Combine(dir, $"yard-{ahead}.png")), SKBitmap.Decode(Path.Combine(dir, $"bedroom-{ahead}.png")));
         }
-        using var made = Yard(true, out var log);
-        // taken by the yard's first frame; the yard itself, with four doors, keeps none ahead
-        Assert.Matches(@"[1-9]\d* found on the GPU ahead \(0 kept now\)", log);
-        using var drawn = Yard(false, out _);
+        var (yard, bedroom) = Rooms(true, out var log);
+        using (yard)
+        using (bedroom)
+        {
+            // the yard's taken by its first frame (the bedroom, with one door, keeps the yard's ahead again)
+            Assert.Matches(@"[1-9]\d* found on the GPU ahead \(\d+ kept now\), [1-9]\d* put on it from their bands", log);
+            var (yardDrawn, bedroomDrawn) = Rooms(false, out _);
+            using (yardDrawn)
+            using (bedroomDrawn)
+            {
+                AlikeButForWhatMoves(yardDrawn, yard, "yard");
+                AlikeButForWhatMoves(bedroomDrawn, bedroom, "bedroom");
+            }
+        }
+    }
+
+    /// <summary>The boy and the birds move between two runs; a band put in the wrong place would change far more.</summary>
+    static void AlikeButForWhatMoves(SKBitmap drawn, SKBitmap made, string what)
+    {
         Assert.Equal((drawn.Width, drawn.Height), (made.Width, made.Height));
-        // the boy and the birds move between the two runs; a band put in the wrong place would change far more
-        long off = 0;
+        long off = 0, all = 0;
         for (int y = 0; y < made.Height; y += 2)
-            for (int x = 0; x < made.Width; x += 2)
+            for (int x = 0; x < made.Width; x += 2, all++)
             {
                 SKColor a = made.GetPixel(x, y), b = drawn.GetPixel(x, y);
                 if (Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) > 24) off++;
             }
-        Assert.True(off < made.Width / 2 * (made.Height / 2) / 50, $"{off} of {made.Width / 2 * (made.Height / 2)} pixels differ");
+        Assert.True(off < all / 50, $"{what}: {off} of {all} pixels differ");
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Desktop.Art;
+using Microsoft.Xna.Framework.Graphics;
 using Engine;
 
 namespace Desktop.Rendering;
@@ -77,8 +78,38 @@ public sealed class ArtTextures
             if (task.Result is not { } image) return nearRegion;
             return Keep(rel, side, store.Put(key, image));
         }
+        if (!store.Contains(key) && FromBands(key) is { } early) return Keep(rel, side, store.Adopt(key, early));
         var region = store.Get(key, () => Raster(rel, side));
         return region is { } r ? Keep(rel, side, r) : null;
+    }
+
+    /// <summary>The size <see cref="Raster"/> gives a picture at this long side.</summary>
+    (int Width, int Height) RasterSize(string rel, int side)
+    {
+        var natural = svg.NaturalSize(rel);
+        return natural.Width >= natural.Height ? SvgRasterizer.FitSize(natural, side, 0) : SvgRasterizer.FitSize(natural, 0, side);
+    }
+
+    /// <summary>
+    /// Whether the raster is one for a texture of its own (a background) that was made ahead and kept deflated: it
+    /// goes on the GPU from its bands (<see cref="GpuAhead.UploadNow"/>). Those for the atlas go the usual way.
+    /// </summary>
+    bool InBands(RasterKey key)
+    {
+        if (store.Ahead == null || !key.Path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase)) return false;
+        try
+        {
+            var (w, h) = RasterSize(key.Path, key.LongSide);
+            return !TextureStore.Packs(w, h) && svg.AheadBands(key.Path, w, h) != null;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or UnauthorizedAccessException) { return false; }
+    }
+
+    Texture2D? FromBands(RasterKey key)
+    {
+        if (!InBands(key)) return null;
+        var (w, h) = RasterSize(key.Path, key.LongSide);
+        return store.Ahead!.UploadNow(key, w, h);
     }
 
     readonly Dictionary<string, (int Side, long Since)> asked = new(StringComparer.Ordinal);
@@ -149,6 +180,7 @@ public sealed class ArtTextures
     /// <summary>Rasterises ahead for this frame; safe on any thread (failures show when the picture is drawn).</summary>
     public void Warm(RasterKey key)
     {
+        if (InBands(key)) return; // goes up from its bands when drawn, with no copy of it made
         if (RasterQuiet(key.Path, key.LongSide) is { } image) warmed[key] = image;
     }
 

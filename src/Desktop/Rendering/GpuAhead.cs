@@ -83,6 +83,49 @@ public sealed class GpuAhead : IDisposable
         }
     }
 
+    /// <summary>
+    /// Puts a bitmap made ahead (deflated) on the GPU now, for a frame that needs it and found it nowhere else: the
+    /// bands are inflated on several threads into a few buffers, each put up as soon as it is ready, so no copy of the
+    /// whole bitmap is made (a room's is 19 MB, all of it garbage once on the GPU); null when it was not made ahead.
+    /// </summary>
+    public Texture2D? UploadNow(ArtTextures.RasterKey key, int width, int height)
+    {
+        if (svg.AheadBands(key.Path, width, height) is not { } bands) return null;
+        var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color);
+        int bandBytes = SvgRasterizer.BandRows * width * 4, lanes = Math.Min(Lanes, bands.Length);
+        var buffers = new byte[lanes][];
+        for (int i = 0; i < lanes; i++) buffers[i] = new byte[bandBytes];
+        var inflating = new Task[bands.Length];
+        int Rows(int b) => Math.Min(SvgRasterizer.BandRows, height - b * SvgRasterizer.BandRows);
+        Task Inflate(int b) => Task.Run(() => SvgRasterizer.InflateBand(bands[b], buffers[b % lanes].AsSpan(0, Rows(b) * width * 4)));
+        for (int b = 0; b < lanes; b++) inflating[b] = Inflate(b);
+        try
+        {
+            for (int b = 0; b < bands.Length; b++)
+            {
+                inflating[b].GetAwaiter().GetResult();
+                texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, b * SvgRasterizer.BandRows, width, Rows(b)), buffers[b % lanes], 0, Rows(b) * width * 4);
+                if (b + lanes < bands.Length) inflating[b + lanes] = Inflate(b + lanes);
+            }
+        }
+        catch
+        {
+            // the buffers may still be written to by bands started: wait for them before they go
+            try { Task.WaitAll(inflating.Where(t => t != null).ToArray()); }
+            catch (AggregateException) { }
+            texture.Dispose();
+            throw;
+        }
+        UploadedNow++;
+        return texture;
+    }
+
+    /// <summary>Bands inflated at once while one goes up (each lane a band's buffer, 1 MB for a background).</summary>
+    const int Lanes = 4;
+
+    /// <summary>Bitmaps put on the GPU straight from their bands by the frame that needed them.</summary>
+    public int UploadedNow { get; private set; }
+
     /// <summary>Whether the picture under this key is on the GPU here, whole.</summary>
     public bool Has(object key) => uploads.TryGetValue(key, out var u) && u.Done;
 

@@ -73,13 +73,7 @@ public sealed class TextureStore : IDisposable
             o.LastFrame = frame;
             return new TextureRegion(o.Texture, 0, 0, 1, 1);
         }
-        if (Ahead?.Take(key) is { } early)
-        {
-            long bytes = (long)early.Width * early.Height * 4;
-            own[key] = new Own { Texture = early, LastFrame = frame, Bytes = bytes };
-            ownBytes += bytes;
-            return new TextureRegion(early, 0, 0, 1, 1);
-        }
+        if (Ahead?.Take(key) is { } early) return Adopt(key, early);
         var image = make();
         if (image == null) return null;
         return Put(key, image, pack);
@@ -107,23 +101,46 @@ public sealed class TextureStore : IDisposable
         BytesPut += image.ByteSize;
         // a picture of over a quarter of a page gets a texture of its own: packed, it would open a page four times
         // its size whenever the pages are full (the grandmother's mended picture and its shine: 60 MB at once)
-        if (pack && TextureAtlas.Fits(image.Width, image.Height) && (long)image.Width * image.Height <= (long)TextureAtlas.PageSize * TextureAtlas.PageSize / 4)
+        if (pack && Packs(image.Width, image.Height))
         {
             if (Atlas.TryAdd(key, image, frame, out var region)) return region;
             overflowed = true;
         }
         if (own.Remove(key, out var old)) { ownBytes -= old.Bytes; old.Texture.Dispose(); }
-        if (image.ByteSize >= ScreenBytes)
-            foreach (var gone in RoomsLeft(own.Select(kv => (kv.Key, kv.Value.LastFrame)), frame))
-            {
-                Drop(gone, own[gone]);
-                Released++;
-            }
+        if (image.ByteSize >= ScreenBytes) LetGoOfRoomsLeft();
         var texture = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color);
         texture.SetData(image.Pixels);
         own[key] = new Own { Texture = texture, LastFrame = frame, Bytes = image.ByteSize };
         ownBytes += image.ByteSize;
         return new TextureRegion(texture, 0, 0, 1, 1);
+    }
+
+    /// <summary>Whether a picture of this size goes into the atlas (else it gets a texture of its own).</summary>
+    public static bool Packs(int width, int height) =>
+        TextureAtlas.Fits(width, height) && (long)width * height <= (long)TextureAtlas.PageSize * TextureAtlas.PageSize / 4;
+
+    /// <summary>
+    /// A texture made elsewhere (on the GPU ahead, or straight from a bitmap's bands) kept as one of the store's own
+    /// under the key, drawn in this frame.
+    /// </summary>
+    public TextureRegion Adopt(object key, Texture2D texture)
+    {
+        long bytes = (long)texture.Width * texture.Height * 4;
+        if (own.Remove(key, out var old)) { ownBytes -= old.Bytes; old.Texture.Dispose(); }
+        if (bytes >= ScreenBytes) LetGoOfRoomsLeft();
+        own[key] = new Own { Texture = texture, LastFrame = frame, Bytes = bytes };
+        ownBytes += bytes;
+        return new TextureRegion(texture, 0, 0, 1, 1);
+    }
+
+    // a room's picture arriving: the room left goes at once
+    void LetGoOfRoomsLeft()
+    {
+        foreach (var gone in RoomsLeft(own.Select(kv => (kv.Key, kv.Value.LastFrame)), frame))
+        {
+            Drop(gone, own[gone]);
+            Released++;
+        }
     }
 
     /// <summary>
