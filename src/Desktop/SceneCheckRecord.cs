@@ -44,15 +44,6 @@ public static class SceneCheckRecord
     }
 
     /// <summary>Records a passed check (written whole or not at all; a folder that cannot be written only costs the next start its check).</summary>
-    public static void Write(string path, string key, int files)
-    {
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var temp = path + $".{Environment.ProcessId}.tmp";
-            File.WriteAllLines(temp, [key, files.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-    }
+    public static void Write(string path, string key, int files) =>
+        StartTemplates.WriteLines(path, [key, files.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
 }

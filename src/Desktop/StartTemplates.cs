@@ -44,9 +44,22 @@ public static class StartTemplates
         try
         {
             if (File.Exists(path) && File.ReadAllLines(path).SequenceEqual(names)) return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
+        WriteLines(path, names);
+    }
+
+    /// <summary>
+    /// Writes a small list of the cache folder whole or not at all, quietly: one that cannot be written only costs the
+    /// next start the time it saves.
+    /// </summary>
+    public static void WriteLines(string path, IEnumerable<string> lines)
+    {
+        try
+        {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             var temp = path + $".{Environment.ProcessId}.tmp";
-            File.WriteAllLines(temp, names);
+            File.WriteAllLines(temp, lines);
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }

@@ -91,26 +91,22 @@ public sealed class ArtTextures
     }
 
     /// <summary>
-    /// Whether the raster is one for a texture of its own (a background) that was made ahead and kept deflated: it
-    /// goes on the GPU from its bands (<see cref="GpuAhead.UploadNow"/>). Those for the atlas go the usual way.
+    /// The size of the raster when it is one for a texture of its own (a background) that was made ahead and kept
+    /// deflated: it goes on the GPU from its bands (<see cref="GpuAhead.UploadNow"/>). Those for the atlas go the
+    /// usual way.
     /// </summary>
-    bool InBands(RasterKey key)
+    (int Width, int Height)? InBands(RasterKey key)
     {
-        if (store.Ahead == null || !key.Path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase)) return false;
+        if (store.Ahead == null || !key.Path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase)) return null;
         try
         {
             var (w, h) = RasterSize(key.Path, key.LongSide);
-            return !TextureStore.Packs(w, h) && svg.AheadBands(key.Path, w, h) != null;
+            return !TextureStore.Packs(w, h) && svg.AheadBands(key.Path, w, h) != null ? (w, h) : null;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or UnauthorizedAccessException) { return false; }
+        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or UnauthorizedAccessException) { return null; }
     }
 
-    Texture2D? FromBands(RasterKey key)
-    {
-        if (!InBands(key)) return null;
-        var (w, h) = RasterSize(key.Path, key.LongSide);
-        return store.Ahead!.UploadNow(key, w, h);
-    }
+    Texture2D? FromBands(RasterKey key) => InBands(key) is var (w, h) ? store.Ahead!.UploadNow(key, w, h) : null;
 
     readonly Dictionary<string, (int Side, long Since)> asked = new(StringComparer.Ordinal);
 
@@ -180,7 +176,7 @@ public sealed class ArtTextures
     /// <summary>Rasterises ahead for this frame; safe on any thread (failures show when the picture is drawn).</summary>
     public void Warm(RasterKey key)
     {
-        if (InBands(key)) return; // goes up from its bands when drawn, with no copy of it made
+        if (InBands(key) != null) return; // goes up from its bands when drawn, with no copy of it made
         if (RasterQuiet(key.Path, key.LongSide) is { } image) warmed[key] = image;
     }
 

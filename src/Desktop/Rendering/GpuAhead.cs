@@ -41,9 +41,8 @@ public sealed class GpuAhead : IDisposable
         this.svg = svg;
     }
 
-    /// <summary>Textures kept ahead and not yet asked for, finished or not, and their bytes.</summary>
+    /// <summary>Textures kept ahead and not yet asked for, finished or not.</summary>
     public int Count => uploads.Count;
-    public long Bytes => uploads.Values.Sum(u => u.Texture != null ? u.Target.Bytes : 0);
     /// <summary>Textures handed to a room's first frame so far.</summary>
     public int Taken { get; private set; }
 
@@ -72,10 +71,11 @@ public sealed class GpuAhead : IDisposable
             u.Texture ??= new Texture2D(device, w, h, false, SurfaceFormat.Color);
             while (left > 0 && u.Bands < bands.Length)
             {
-                int y = u.Bands * SvgRasterizer.BandRows, rows = Math.Min(SvgRasterizer.BandRows, h - y), length = rows * w * 4;
+                var rows = RowsOf(u.Bands, w, h);
+                int length = rows.Width * rows.Height * 4;
                 if (band.Length < length) band = new byte[length];
                 SvgRasterizer.InflateBand(bands[u.Bands], band.AsSpan(0, length));
-                u.Texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, y, w, rows), band, 0, length);
+                u.Texture.SetData(0, rows, band, 0, length);
                 u.Bands++;
                 left--;
             }
@@ -96,15 +96,15 @@ public sealed class GpuAhead : IDisposable
         var buffers = new byte[lanes][];
         for (int i = 0; i < lanes; i++) buffers[i] = new byte[bandBytes];
         var inflating = new Task[bands.Length];
-        int Rows(int b) => Math.Min(SvgRasterizer.BandRows, height - b * SvgRasterizer.BandRows);
-        Task Inflate(int b) => Task.Run(() => SvgRasterizer.InflateBand(bands[b], buffers[b % lanes].AsSpan(0, Rows(b) * width * 4)));
+        int Bytes(int b) => RowsOf(b, width, height).Height * width * 4;
+        Task Inflate(int b) => Task.Run(() => SvgRasterizer.InflateBand(bands[b], buffers[b % lanes].AsSpan(0, Bytes(b))));
         for (int b = 0; b < lanes; b++) inflating[b] = Inflate(b);
         try
         {
             for (int b = 0; b < bands.Length; b++)
             {
                 inflating[b].GetAwaiter().GetResult();
-                texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, b * SvgRasterizer.BandRows, width, Rows(b)), buffers[b % lanes], 0, Rows(b) * width * 4);
+                texture.SetData(0, RowsOf(b, width, height), buffers[b % lanes], 0, Bytes(b));
                 if (b + lanes < bands.Length) inflating[b + lanes] = Inflate(b + lanes);
             }
         }
@@ -118,6 +118,13 @@ public sealed class GpuAhead : IDisposable
         }
         UploadedNow++;
         return texture;
+    }
+
+    /// <summary>The rows of a picture <paramref name="width"/> × <paramref name="height"/> that its band <paramref name="band"/> holds.</summary>
+    static Microsoft.Xna.Framework.Rectangle RowsOf(int band, int width, int height)
+    {
+        int y = band * SvgRasterizer.BandRows;
+        return new Microsoft.Xna.Framework.Rectangle(0, y, width, Math.Min(SvgRasterizer.BandRows, height - y));
     }
 
     /// <summary>Bands inflated at once while one goes up (each lane a band's buffer, 1 MB for a background).</summary>

@@ -215,7 +215,7 @@ public sealed partial class RoomsAhead : IDisposable
             keep.Add((rel, w, h));
             if (!shown.Contains(rel)) targets.Add((rel, wide ? side : 0, wide ? 0 : side, (long)w * h));
         }
-        var (gpuFirst, small) = PlanGpu(plan, size, sizes);
+        var (gpuFirst, small) = PlanGpu(plan, size, sizes, shown);
         // those are drawn into the bitmap cache instead of being kept deflated
         var cached = small.Select(p => p.Path).ToHashSet(StringComparer.Ordinal);
         targets.RemoveAll(t => cached.Contains(t.Path));
@@ -268,13 +268,12 @@ public sealed partial class RoomsAhead : IDisposable
     /// <see cref="SvgRasterizer.Rasterize"/> is asked for them, to draw ahead into the bitmap cache (its first frame
     /// only puts them on the GPU, on a page made ahead when the atlas is short of room).</returns>
     (HashSet<string> Gpu, List<(string Path, int Width, int Height)> Cache) PlanGpu(IReadOnlyList<Way> plan, (int Width, int Height) size,
-        Dictionary<string, (int Side, int Width, int Height, bool Wide)> sizes)
+        Dictionary<string, (int Side, int Width, int Height, bool Wide)> sizes, HashSet<string> shown)
     {
         if (store?.Ahead == null) return ([], []);
         long big = (long)size.Width * size.Height / 4;
-        var shown = plan.Where(w => w.Shown).SelectMany(w => w.Pictures).ToHashSet(StringComparer.Ordinal);
-        var targets = plan.Where(w => !w.Shown && w.SceneFile == null && w.Name != HomeWay)
-            .SelectMany(w => w.Pictures).Distinct(StringComparer.Ordinal)
+        var rooms = plan.Where(w => !w.Shown && w.SceneFile == null).ToList();
+        var targets = rooms.SelectMany(w => w.Pictures).Distinct(StringComparer.Ordinal)
             .Where(rel => !shown.Contains(rel) && sizes.TryGetValue(rel, out var s) && (long)s.Width * s.Height >= big)
             .Select(rel => new GpuAhead.Target(new ArtTextures.RasterKey(rel, sizes[rel].Side), sizes[rel].Width, sizes[rel].Height))
             .ToList();
@@ -287,8 +286,7 @@ public sealed partial class RoomsAhead : IDisposable
             return ([], []);
         }
         var gpuSet = targets.Select(t => t.Key.Path).ToHashSet(StringComparer.Ordinal);
-        var cache = plan.Where(w => !w.Shown && w.SceneFile == null && w.Name != HomeWay)
-            .SelectMany(w => w.Showing).Distinct(StringComparer.Ordinal)
+        var cache = rooms.SelectMany(w => w.Showing).Distinct(StringComparer.Ordinal)
             .Where(rel => !shown.Contains(rel) && sizes.TryGetValue(rel, out var s) && (long)s.Width * s.Height < big)
             .Select(rel => sizes[rel].Wide ? (Path: rel, Width: sizes[rel].Side, Height: 0) : (Path: rel, Width: 0, Height: sizes[rel].Side))
             .ToList();

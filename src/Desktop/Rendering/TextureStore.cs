@@ -106,13 +106,11 @@ public sealed class TextureStore : IDisposable
             if (Atlas.TryAdd(key, image, frame, out var region)) return region;
             overflowed = true;
         }
-        if (own.Remove(key, out var old)) { ownBytes -= old.Bytes; old.Texture.Dispose(); }
-        if (image.ByteSize >= ScreenBytes) LetGoOfRoomsLeft();
+        // room made before the new texture is: the old one and the room left never meet it on the GPU
+        MakeRoomFor(key, image.ByteSize);
         var texture = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color);
         texture.SetData(image.Pixels);
-        own[key] = new Own { Texture = texture, LastFrame = frame, Bytes = image.ByteSize };
-        ownBytes += image.ByteSize;
-        return new TextureRegion(texture, 0, 0, 1, 1);
+        return Keep(key, texture, image.ByteSize);
     }
 
     /// <summary>Whether a picture of this size goes into the atlas (else it gets a texture of its own).</summary>
@@ -126,21 +124,27 @@ public sealed class TextureStore : IDisposable
     public TextureRegion Adopt(object key, Texture2D texture)
     {
         long bytes = (long)texture.Width * texture.Height * 4;
-        if (own.Remove(key, out var old)) { ownBytes -= old.Bytes; old.Texture.Dispose(); }
-        if (bytes >= ScreenBytes) LetGoOfRoomsLeft();
-        own[key] = new Own { Texture = texture, LastFrame = frame, Bytes = bytes };
-        ownBytes += bytes;
-        return new TextureRegion(texture, 0, 0, 1, 1);
+        MakeRoomFor(key, bytes);
+        return Keep(key, texture, bytes);
     }
 
-    // a room's picture arriving: the room left goes at once
-    void LetGoOfRoomsLeft()
+    // the texture kept under the key before goes; a room's picture arriving lets the room left go at once
+    void MakeRoomFor(object key, long bytes)
     {
+        if (own.Remove(key, out var old)) { ownBytes -= old.Bytes; old.Texture.Dispose(); }
+        if (bytes < ScreenBytes) return;
         foreach (var gone in RoomsLeft(own.Select(kv => (kv.Key, kv.Value.LastFrame)), frame))
         {
             Drop(gone, own[gone]);
             Released++;
         }
+    }
+
+    TextureRegion Keep(object key, Texture2D texture, long bytes)
+    {
+        own[key] = new Own { Texture = texture, LastFrame = frame, Bytes = bytes };
+        ownBytes += bytes;
+        return new TextureRegion(texture, 0, 0, 1, 1);
     }
 
     /// <summary>
